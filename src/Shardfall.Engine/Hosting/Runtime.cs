@@ -1,0 +1,161 @@
+using Shardfall.Engine.Mathematics;
+using Shardfall.Engine.Storage;
+using Shardfall.Engine.Timing;
+
+namespace Shardfall.Engine;
+
+/// <summary>
+/// One running engine: objects, scenes, time, routines and the systems plugged into the frame. It
+/// is current on the thread that created it, which lets tests run engines side by side.
+/// </summary>
+public sealed class Runtime : IDisposable
+{
+    [ThreadStatic] private static Runtime? current;
+
+    private readonly Runtime? previous;
+    private readonly Dictionary<Type, object> services = new();
+    private readonly List<Action>[] stages;
+    private bool disposed;
+
+    public Runtime(RuntimeOptions? options = null)
+    {
+        Options = options ?? new RuntimeOptions();
+        previous = current;
+        current = this;
+        Clock = new FrameClock();
+        Lifecycle = new Lifecycle(this);
+        Objects = new ObjectRegistry();
+        Destroyer = new Destroyer(this);
+        Routines = new RoutineScheduler(this);
+        Invoker = new Invoker(this);
+        Dispatcher = new MainThreadDispatcher(ReportException);
+        Scenes = new SceneRegistry(this);
+        Templates = new TemplateRegistry();
+        Preferences = new PreferenceStore(Options.PreferencesPath);
+        stages = new List<Action>[Enum.GetValues<FrameStage>().Length];
+        for (var i = 0; i < stages.Length; i++) stages[i] = new List<Action>();
+        if (Options.RandomSeed is { } seed) Rng.InitState(seed);
+    }
+
+    public static Runtime Current => current ?? throw new InvalidOperationException("No engine runtime is running on this thread.");
+
+    public static bool HasCurrent => current is not null;
+
+    public RuntimeOptions Options { get; }
+    public FrameClock Clock { get; }
+    public SceneRegistry Scenes { get; }
+    public TemplateRegistry Templates { get; }
+    public MainThreadDispatcher Dispatcher { get; }
+    public PreferenceStore Preferences { get; }
+    public bool QuitRequested { get; internal set; }
+    public int TargetFrameRate { get; set; } = -1;
+
+    internal Lifecycle Lifecycle { get; }
+    internal ObjectRegistry Objects { get; }
+    internal Destroyer Destroyer { get; }
+    internal RoutineScheduler Routines { get; }
+    internal Invoker Invoker { get; }
+
+    public int ObjectCount => Objects.Count;
+
+    /// <summary>Routines waiting on anything, for diagnostics and benchmarks.</summary>
+    public int WaitingRoutineCount => Routines.WaitingCount;
+
+    /// <summary>Plugs an engine system into a point of the frame.</summary>
+    public void AddStage(FrameStage stage, Action run) => stages[(int)stage].Add(run);
+
+    /// <summary>The runtime's single instance of an engine system, created on first use.</summary>
+    public T GetService<T>(Func<Runtime, T> create) where T : class
+    {
+        if (services.TryGetValue(typeof(T), out var existing)) return (T)existing;
+        var service = create(this);
+        services[typeof(T)] = service;
+        return service;
+    }
+
+    public T? FindService<T>() where T : class => services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    /// <summary>Runs one frame of <paramref name="realDeltaSeconds"/> of real time, in the engine's fixed order.</summary>
+    public void Frame(double realDeltaSeconds)
+    {
+        Clock.BeginFrame(realDeltaSeconds);
+        Dispatcher.RunPending();
+        RunStage(FrameStage.Input);
+
+        Lifecycle.RunPendingStarts();
+        while (Clock.TryTakeFixedStep())
+        {
+            Clock.InFixedStep = true;
+            try
+            {
+                Lifecycle.RunFixedUpdate();
+                Routines.ResumeFixedStep();
+                RunStage(FrameStage.FixedStep);
+            }
+            finally
+            {
+                Clock.InFixedStep = false;
+            }
+        }
+
+        Lifecycle.RunPendingStarts();
+        Lifecycle.RunUpdate();
+        Routines.ResumePerFrame();
+        Invoker.RunDue();
+        RunStage(FrameStage.Tweens);
+        Lifecycle.RunLateUpdate();
+        RunStage(FrameStage.Visibility);
+        RunStage(FrameStage.Render);
+        Routines.ResumeEndOfFrame();
+        Destroyer.Flush();
+        Scenes.EndOfFrame();
+    }
+
+    public void RequestQuit() => QuitRequested = true;
+
+    public void NotifyApplicationPause(bool paused) => Broadcast(b => b.OnApplicationPause(paused), nameof(Behaviour.OnApplicationPause));
+
+    public void NotifyApplicationFocus(bool focused) => Broadcast(b => b.OnApplicationFocus(focused), nameof(Behaviour.OnApplicationFocus));
+
+    public void NotifyApplicationQuit() => Broadcast(static b => b.OnApplicationQuit(), nameof(Behaviour.OnApplicationQuit));
+
+    private void Broadcast(Action<Behaviour> callback, string name)
+    {
+        var targets = new List<Behaviour>();
+        for (var i = 0; i < Objects.Count; i++)
+            if (Objects[i].ActiveInHierarchy) Objects[i].GetComponents(targets);
+        foreach (var b in targets)
+            if (b.Awakened && !b.IsDestroyed) Lifecycle.Call(b, callback, name);
+    }
+
+    private void RunStage(FrameStage stage)
+    {
+        var list = stages[(int)stage];
+        for (var i = 0; i < list.Count; i++)
+        {
+            try
+            {
+                list[i]();
+            }
+            catch (Exception e)
+            {
+                ReportException(e, $"{stage} stage");
+            }
+        }
+    }
+
+    internal void ReportException(Exception e, string where)
+    {
+        if (Options.RethrowCallbackExceptions) throw new CallbackException(where, e);
+        Log.Error($"Exception in {where}", e);
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        foreach (var service in services.Values)
+            if (service is IDisposable d) d.Dispose();
+        if (ReferenceEquals(current, this)) current = previous;
+    }
+}

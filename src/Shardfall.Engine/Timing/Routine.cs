@@ -1,0 +1,35 @@
+using System.Collections;
+
+namespace Shardfall.Engine.Timing;
+
+/// <summary>
+/// A running routine: an iterator that yields waits. Yield null for the next frame, a
+/// <see cref="WaitForSeconds"/>, <see cref="WaitForSecondsRealtime"/>, <see cref="WaitForFixedUpdate"/>,
+/// <see cref="WaitForEndOfFrame"/>, a <see cref="RoutineWait"/>, another iterator (run nested) or
+/// another routine (wait for it to finish).
+/// </summary>
+public sealed class Routine
+{
+    internal Routine(Behaviour owner, IEnumerator body, string? methodName)
+    {
+        Owner = owner;
+        Top = body;
+        MethodName = methodName;
+    }
+
+    public Behaviour Owner { get; }
+
+    public bool IsRunning { get; internal set; } = true;
+
+    internal string? MethodName { get; }
+    internal IEnumerator Top { get; set; }
+    internal Stack<IEnumerator>? Outer { get; set; }
+    internal RoutineWaitKind Kind { get; set; } = RoutineWaitKind.None;
+    internal int Slot { get; set; } = -1;
+    internal double ResumeAt { get; set; }
+    internal int ResumeStamp { get; set; }
+    internal RoutineWait? Wait { get; set; }
+    internal Routine? Awaited { get; set; }
+    internal Routine? NextOfOwner { get; set; }
+    internal Routine? PreviousOfOwner { get; set; }
+}
