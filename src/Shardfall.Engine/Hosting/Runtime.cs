@@ -50,6 +50,11 @@ public sealed class Runtime : IDisposable
     public bool QuitRequested { get; internal set; }
     public int TargetFrameRate { get; set; } = -1;
 
+    /// <summary>Drawing surface size in pixels, kept current by the window host.</summary>
+    public int ScreenWidth { get; set; } = 1280;
+
+    public int ScreenHeight { get; set; } = 720;
+
     internal Lifecycle Lifecycle { get; }
     internal ObjectRegistry Objects { get; }
     internal Destroyer Destroyer { get; }
