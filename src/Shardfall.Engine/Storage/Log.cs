@@ -1,0 +1,163 @@
+using System.Globalization;
+using System.Text;
+
+namespace Shardfall.Engine.Storage;
+
+/// <summary>
+/// The engine log, shared by the whole process and safe to call from any thread. Every line goes
+/// to logs/shardfall.log once <see cref="OpenFile"/> has run; warnings and errors also go to
+/// standard error, from the first line on. Logging never throws.
+/// </summary>
+public static class Log
+{
+    public const string FileName = "shardfall.log";
+
+    /// <summary>A log at least this large is renamed to shardfall.log.1 when opened, so it cannot grow without end.</summary>
+    internal const long RotateAtBytes = 4L * 1024 * 1024;
+
+    private static readonly Lock Gate = new();
+    private static readonly UTF8Encoding Utf8WithoutMark = new(encoderShouldEmitUTF8Identifier: false);
+    private static StreamWriter? file;
+    private static string? filePath;
+
+    static Log() => AppDomain.CurrentDomain.ProcessExit += (_, _) => Close();
+
+    /// <summary>Raised for every line, with its level and message (without the time stamp).</summary>
+    public static event Action<LogLevel, string>? Written;
+
+    public static void Debug(string message) => Write(LogLevel.Debug, message);
+
+    public static void Info(string message) => Write(LogLevel.Info, message);
+
+    public static void Warning(string message) => Write(LogLevel.Warning, message);
+
+    public static void Error(string message) => Write(LogLevel.Error, message);
+
+    public static void Error(string message, Exception exception) => Write(LogLevel.Error, $"{message}: {exception}");
+
+    /// <summary>
+    /// Starts appending every line to dataDir/logs/shardfall.log (closing a file opened before).
+    /// A file that cannot be opened costs one warning; logging goes on to standard error.
+    /// </summary>
+    public static void OpenFile(string dataDir)
+    {
+        string? failure = null;
+        lock (Gate)
+        {
+            CloseFileLocked();
+            var logsDir = Path.Combine(dataDir, DataDirectory.LogsFolderName);
+            var path = Path.Combine(logsDir, FileName);
+            try
+            {
+                DataDirectory.CreateOwnerOnly(logsDir);
+                RotateIfLarge(path);
+                var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+                file = new StreamWriter(stream, Utf8WithoutMark);
+                filePath = path;
+            }
+            catch (Exception e)
+            {
+                failure = $"Log file {path} cannot be opened: {e.Message}; logging to standard error only.";
+            }
+        }
+        if (failure is not null) Write(LogLevel.Warning, failure);
+    }
+
+    /// <summary>Flushes and closes the log file; later lines go to standard error only (warnings and above).</summary>
+    public static void Close()
+    {
+        lock (Gate) CloseFileLocked();
+    }
+
+    internal static string FormatLine(DateTime utcTime, LogLevel level, string message) =>
+        $"{utcTime.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture)} [{Tag(level)}] {message}";
+
+    private static void Write(LogLevel level, string message)
+    {
+        var line = FormatLine(DateTime.UtcNow, level, message);
+        string? failure = null;
+        lock (Gate)
+        {
+            if (file is not null)
+            {
+                try
+                {
+                    file.WriteLine(line);
+                    // Lower levels stay buffered until the next warning, error or close: cheap, and
+                    // the lines that explain a failure reach the disk with it.
+                    if (level >= LogLevel.Warning) file.Flush();
+                }
+                catch (Exception e)
+                {
+                    failure = $"Log file {filePath} cannot be written: {e.Message}; logging to standard error only.";
+                    CloseFileLocked();
+                }
+            }
+            if (level >= LogLevel.Warning) WriteToStandardError(line);
+        }
+
+        // Raised outside the lock, so that a handler may log or wait on another thread that does.
+        RaiseWritten(level, message);
+
+        if (failure is not null) Write(LogLevel.Warning, failure);
+    }
+
+    private static void RaiseWritten(LogLevel level, string message)
+    {
+        var handlers = Written;
+        if (handlers is null) return;
+        foreach (var handler in Delegate.EnumerateInvocationList(handlers))
+        {
+            try
+            {
+                handler(level, message);
+            }
+            catch
+            {
+                // A faulty listener must neither turn a log call into a crash nor silence the others.
+            }
+        }
+    }
+
+    private static void WriteToStandardError(string line)
+    {
+        try
+        {
+            Console.Error.WriteLine(line);
+        }
+        catch
+        {
+            // Standard error is gone (closed pipe); there is nowhere left to report to.
+        }
+    }
+
+    private static void RotateIfLarge(string path)
+    {
+        var info = new FileInfo(path);
+        if (info.Exists && info.Length >= RotateAtBytes) File.Move(path, path + ".1", overwrite: true);
+    }
+
+    private static void CloseFileLocked()
+    {
+        var closing = file;
+        file = null;
+        filePath = null;
+        if (closing is null) return;
+        try
+        {
+            closing.Dispose();
+        }
+        catch
+        {
+            // The final flush failed (disk full); the lines are lost either way.
+        }
+    }
+
+    private static string Tag(LogLevel level) => level switch
+    {
+        LogLevel.Debug => "DEBUG",
+        LogLevel.Info => "INFO",
+        LogLevel.Warning => "WARN",
+        _ => "ERROR",
+    };
+}

@@ -1,0 +1,211 @@
+using System.Buffers;
+using System.Diagnostics.CodeAnalysis;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
+namespace Shardfall.Engine.Storage;
+
+/// <summary>
+/// The preferences file: one JSON object, keys in ordinal order, each value tagged with its type,
+/// e.g. <c>{"SOUND":{"type":"int","value":1},"musicVolumeValue":{"type":"float","value":0.5}}</c>.
+/// Floats are written in their shortest round-trip form; NaN and the infinities, which JSON
+/// numbers cannot hold, as the strings "NaN", "Infinity" and "-Infinity".
+/// </summary>
+internal static class PreferenceFileFormat
+{
+    private const string TypeField = "type";
+    private const string ValueField = "value";
+    private const string IntType = "int";
+    private const string FloatType = "float";
+    private const string StringType = "string";
+    private const string NaNText = "NaN";
+    private const string PositiveInfinityText = "Infinity";
+    private const string NegativeInfinityText = "-Infinity";
+
+    // Escapes only what JSON requires, so the game's JSON records stay readable in the file.
+    private static readonly JsonWriterOptions WriterOptions = new()
+    {
+        Indented = true,
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
+    private static readonly byte[] Utf8ByteOrderMark = [0xEF, 0xBB, 0xBF];
+
+    public static byte[] Serialize(IEnumerable<KeyValuePair<string, PreferenceEntry>> entries)
+    {
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
+        {
+            writer.WriteStartObject();
+            foreach (var (key, entry) in entries)
+            {
+                writer.WriteStartObject(key);
+                switch (entry.Kind)
+                {
+                    case PreferenceKind.Int:
+                        writer.WriteString(TypeField, IntType);
+                        writer.WriteNumber(ValueField, entry.IntValue);
+                        break;
+                    case PreferenceKind.Float:
+                        writer.WriteString(TypeField, FloatType);
+                        WriteFloat(writer, entry.FloatValue);
+                        break;
+                    case PreferenceKind.String:
+                        writer.WriteString(TypeField, StringType);
+                        writer.WriteString(ValueField, entry.StringValue);
+                        break;
+                }
+                writer.WriteEndObject();
+            }
+            writer.WriteEndObject();
+        }
+        return buffer.WrittenSpan.ToArray();
+    }
+
+    /// <summary>
+    /// Reads a whole file into <paramref name="entries"/>. Anything that is not exactly this format
+    /// is refused with a short description of the first problem found; entries may then hold part
+    /// of the file and must be discarded.
+    /// </summary>
+    public static bool TryParse(ReadOnlyMemory<byte> contents, IDictionary<string, PreferenceEntry> entries, [NotNullWhen(false)] out string? problem)
+    {
+        // Tolerate a byte-order mark from an editor that touched the file.
+        if (contents.Span.StartsWith(Utf8ByteOrderMark)) contents = contents[Utf8ByteOrderMark.Length..];
+        try
+        {
+            using var document = JsonDocument.Parse(contents);
+            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+            {
+                problem = $"the top level is {Describe(root.ValueKind)}, not an object";
+                return false;
+            }
+            foreach (var property in root.EnumerateObject())
+            {
+                if (entries.ContainsKey(property.Name))
+                {
+                    problem = $"key {Quote(property.Name)} appears twice";
+                    return false;
+                }
+                if (!TryReadEntry(property.Value, out var entry, out var entryProblem))
+                {
+                    problem = $"key {Quote(property.Name)} {entryProblem}";
+                    return false;
+                }
+                entries.Add(property.Name, entry);
+            }
+            problem = null;
+            return true;
+        }
+        catch (JsonException e)
+        {
+            problem = $"not valid JSON: {e.Message}";
+            return false;
+        }
+        catch (InvalidOperationException e)
+        {
+            // Text that is not valid UTF-8 surfaces only when a name or string is decoded.
+            problem = $"not valid text: {e.Message}";
+            return false;
+        }
+    }
+
+    private static void WriteFloat(Utf8JsonWriter writer, float value)
+    {
+        if (float.IsNaN(value))
+            writer.WriteString(ValueField, NaNText);
+        else if (float.IsPositiveInfinity(value))
+            writer.WriteString(ValueField, PositiveInfinityText);
+        else if (float.IsNegativeInfinity(value))
+            writer.WriteString(ValueField, NegativeInfinityText);
+        else
+            writer.WriteNumber(ValueField, value);
+    }
+
+    private static bool TryReadEntry(JsonElement element, out PreferenceEntry entry, [NotNullWhen(false)] out string? problem)
+    {
+        entry = default;
+        if (element.ValueKind != JsonValueKind.Object)
+        {
+            problem = $"holds {Describe(element.ValueKind)}, not a {{\"type\",\"value\"}} object";
+            return false;
+        }
+        var fieldCount = 0;
+        foreach (var _ in element.EnumerateObject()) fieldCount++;
+        if (fieldCount != 2 || !element.TryGetProperty(TypeField, out var type) || !element.TryGetProperty(ValueField, out var value))
+        {
+            problem = "must hold exactly the fields \"type\" and \"value\"";
+            return false;
+        }
+        if (type.ValueKind != JsonValueKind.String)
+        {
+            problem = $"has a type that is {Describe(type.ValueKind)}, not a string";
+            return false;
+        }
+
+        var typeName = type.GetString();
+        switch (typeName)
+        {
+            case IntType when value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var intValue):
+                entry = PreferenceEntry.OfInt(intValue);
+                break;
+            case FloatType when TryReadFloat(value, out var floatValue):
+                entry = PreferenceEntry.OfFloat(floatValue);
+                break;
+            case StringType when value.ValueKind == JsonValueKind.String:
+                entry = PreferenceEntry.OfString(value.GetString()!);
+                break;
+            case IntType or FloatType or StringType:
+                problem = $"has a value that is not a valid {typeName}";
+                return false;
+            default:
+                problem = $"has the unknown type {Quote(typeName!)}";
+                return false;
+        }
+        problem = null;
+        return true;
+    }
+
+    private static bool TryReadFloat(JsonElement value, out float result)
+    {
+        result = 0f;
+        if (value.ValueKind == JsonValueKind.Number)
+        {
+            // A number beyond the float range reads as infinity; this writer never produces one.
+            return value.TryGetSingle(out result) && float.IsFinite(result);
+        }
+        if (value.ValueKind != JsonValueKind.String) return false;
+        switch (value.GetString())
+        {
+            case NaNText:
+                result = float.NaN;
+                return true;
+            case PositiveInfinityText:
+                result = float.PositiveInfinity;
+                return true;
+            case NegativeInfinityText:
+                result = float.NegativeInfinity;
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    private static string Describe(JsonValueKind kind) => kind switch
+    {
+        JsonValueKind.Object => "an object",
+        JsonValueKind.Array => "an array",
+        JsonValueKind.String => "a string",
+        JsonValueKind.Number => "a number",
+        JsonValueKind.True or JsonValueKind.False => "a boolean",
+        _ => "null",
+    };
+
+    /// <summary>A key as it would appear in the file, cut short so that a huge or binary key cannot flood the log.</summary>
+    private static string Quote(string key)
+    {
+        const int MaxShown = 60;
+        var shown = key.Length > MaxShown ? key[..MaxShown] + "…" : key;
+        return JsonSerializer.Serialize(shown);
+    }
+}

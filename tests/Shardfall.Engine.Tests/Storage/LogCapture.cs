@@ -1,0 +1,24 @@
+using System.Collections.Concurrent;
+using Shardfall.Engine.Storage;
+
+namespace Shardfall.Engine.Tests.Storage;
+
+/// <summary>Collects the log lines raised while it is alive (from any test running at the same time, too).</summary>
+internal sealed class LogCapture : IDisposable
+{
+    private readonly ConcurrentQueue<(LogLevel Level, string Message)> lines = new();
+
+    public LogCapture() => Log.Written += OnWritten;
+
+    public IReadOnlyList<(LogLevel Level, string Message)> Lines => lines.ToArray();
+
+    /// <summary>The lines of <paramref name="level"/> that mention <paramref name="text"/>.</summary>
+    public IReadOnlyList<string> Mentioning(LogLevel level, string text) =>
+        lines.Where(line => line.Level == level && line.Message.Contains(text, StringComparison.Ordinal))
+            .Select(line => line.Message)
+            .ToArray();
+
+    public void Dispose() => Log.Written -= OnWritten;
+
+    private void OnWritten(LogLevel level, string message) => lines.Enqueue((level, message));
+}

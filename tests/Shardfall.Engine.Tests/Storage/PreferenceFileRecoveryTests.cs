@@ -1,0 +1,125 @@
+using System.Text;
+using System.Text.RegularExpressions;
+using Shardfall.Engine.Storage;
+
+namespace Shardfall.Engine.Tests.Storage;
+
+public sealed class PreferenceFileRecoveryTests : IDisposable
+{
+    private const string AsidePattern = @"^prefs\.json\.corrupt-\d{8}T\d{6}Z$";
+
+    private readonly TemporaryDirectory directory = new();
+
+    private string PrefsPath => directory.Combine("prefs.json");
+
+    public void Dispose() => directory.Dispose();
+
+    public static TheoryData<string, byte[]> UnusableContents => new()
+    {
+        { "empty file", [] },
+        { "truncated write", Utf8("{\"SOUND\":{\"type\":\"int\",\"val") },
+        { "not JSON", Utf8("SOUND=1") },
+        { "trailing garbage", Utf8("{}}") },
+        { "array at the top", Utf8("[1,2]") },
+        { "null at the top", Utf8("null") },
+        { "bare value", Utf8("{\"SOUND\":1}") },
+        { "missing value", Utf8("{\"SOUND\":{\"type\":\"int\"}}") },
+        { "extra field", Utf8("{\"SOUND\":{\"type\":\"int\",\"value\":1,\"x\":0}}") },
+        { "type twice", Utf8("{\"SOUND\":{\"type\":\"int\",\"type\":\"int\"}}") },
+        { "unknown type", Utf8("{\"SOUND\":{\"type\":\"bool\",\"value\":true}}") },
+        { "type not a string", Utf8("{\"SOUND\":{\"type\":1,\"value\":1}}") },
+        { "int as text", Utf8("{\"SOUND\":{\"type\":\"int\",\"value\":\"1\"}}") },
+        { "fractional int", Utf8("{\"SOUND\":{\"type\":\"int\",\"value\":1.5}}") },
+        { "int overflow", Utf8("{\"SOUND\":{\"type\":\"int\",\"value\":3000000000}}") },
+        { "float overflow", Utf8("{\"F\":{\"type\":\"float\",\"value\":1e39}}") },
+        { "float as other text", Utf8("{\"F\":{\"type\":\"float\",\"value\":\"half\"}}") },
+        { "string as number", Utf8("{\"S\":{\"type\":\"string\",\"value\":5}}") },
+        { "duplicate key", Utf8("{\"A\":{\"type\":\"int\",\"value\":1},\"A\":{\"type\":\"int\",\"value\":2}}") },
+        { "invalid UTF-8", [.. Utf8("{\"S\":{\"type\":\"string\",\"value\":\""), 0xC3, 0x28, .. Utf8("\"}}")] },
+        { "binary noise", [0x00, 0xFF, 0x13, 0x37, 0x80] },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnusableContents))]
+    public void AnUnusableFile_IsMovedAsideWithItsBytes_AndTheStoreStartsEmpty(string name, byte[] contents)
+    {
+        File.WriteAllBytes(PrefsPath, contents);
+        using var log = new LogCapture();
+
+        var store = new PreferenceStore(PrefsPath);
+
+        Assert.False(store.HasKey("SOUND"), name);
+        Assert.False(File.Exists(PrefsPath));
+        var aside = Assert.Single(Directory.GetFiles(directory.Path));
+        Assert.Matches(AsidePattern, Path.GetFileName(aside));
+        Assert.Equal(contents, File.ReadAllBytes(aside));
+        var warning = Assert.Single(log.Mentioning(LogLevel.Warning, PrefsPath));
+        Assert.Contains(aside, warning);
+
+        store.SetInt("SOUND", 1);
+        Assert.Equal(1, new PreferenceStore(PrefsPath).GetInt("SOUND"));
+    }
+
+    [Fact]
+    public void ADirectoryInThePlaceOfTheFile_IsMovedAsideWhole()
+    {
+        Directory.CreateDirectory(PrefsPath);
+        File.WriteAllText(Path.Combine(PrefsPath, "inside.txt"), "kept");
+        using var log = new LogCapture();
+
+        var store = new PreferenceStore(PrefsPath);
+        store.SetInt("SOUND", 1);
+
+        var aside = Assert.Single(Directory.GetDirectories(directory.Path));
+        Assert.Matches(AsidePattern, Path.GetFileName(aside));
+        Assert.Equal("kept", File.ReadAllText(Path.Combine(aside, "inside.txt")));
+        Assert.Single(log.Mentioning(LogLevel.Warning, PrefsPath));
+        Assert.Equal(1, new PreferenceStore(PrefsPath).GetInt("SOUND"));
+    }
+
+    [Fact]
+    public void AnEarlierAsideFile_IsNeverOverwritten()
+    {
+        // Occupy the plain names for this second and the next two, so the store must count on.
+        var now = DateTime.UtcNow;
+        var occupied = Enumerable.Range(0, 3)
+            .Select(seconds => $"{PrefsPath}.corrupt-{now.AddSeconds(seconds):yyyyMMdd'T'HHmmss'Z'}")
+            .ToArray();
+        foreach (var path in occupied) File.WriteAllText(path, "earlier");
+        File.WriteAllText(PrefsPath, "broken");
+
+        _ = new PreferenceStore(PrefsPath);
+
+        foreach (var path in occupied) Assert.Equal("earlier", File.ReadAllText(path));
+        var aside = Assert.Single(Directory.GetFiles(directory.Path).Except(occupied));
+        Assert.Matches(@"^prefs\.json\.corrupt-\d{8}T\d{6}Z-1$", Path.GetFileName(aside));
+        Assert.Equal("broken", File.ReadAllText(aside));
+    }
+
+    [Theory]
+    [InlineData("\uFEFF{\"SOUND\":{\"type\":\"int\",\"value\":1}}")]
+    [InlineData("{ \"SOUND\" : { \"value\" : 1 , \"type\" : \"int\" } ,\n \"F\": {\"type\":\"float\",\"value\":\"-Infinity\"} }")]
+    public void HandEditedButValidFiles_Load(string text)
+    {
+        File.WriteAllText(PrefsPath, text);
+
+        var store = new PreferenceStore(PrefsPath);
+
+        Assert.Equal(1, store.GetInt("SOUND"));
+        Assert.Equal([PrefsPath], Directory.GetFiles(directory.Path));
+    }
+
+    [Fact]
+    public void AMissingFile_IsSimplyEmpty()
+    {
+        using var log = new LogCapture();
+
+        var store = new PreferenceStore(PrefsPath);
+
+        Assert.False(store.HasKey("SOUND"));
+        Assert.Empty(Directory.GetFileSystemEntries(directory.Path));
+        Assert.Empty(log.Mentioning(LogLevel.Warning, PrefsPath));
+    }
+
+    private static byte[] Utf8(string text) => Encoding.UTF8.GetBytes(text);
+}
