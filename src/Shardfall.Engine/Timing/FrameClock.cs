@@ -6,6 +6,9 @@ namespace Shardfall.Engine.Timing;
 /// </summary>
 public sealed class FrameClock
 {
+    /// <summary>Slack in time comparisons, so a 0.5-s wait at 60 Hz ends on frame 30 despite rounding.</summary>
+    public const double TimeEpsilon = 1e-6;
+
     private float timeScale = 1f;
     private float fixedDeltaTime = 0.02f;
     private double fixedAccumulator;

@@ -58,19 +58,21 @@ internal sealed class Invoker
         for (var i = 0; i < count; i++)
         {
             var e = entries[i];
-            if (e.Owner is null || e.Due > now) continue;
+            if (e.Owner is null || e.Due > now + FrameClock.TimeEpsilon) continue;
             var owner = e.Owner;
+            var method = e.Method!;
+            var name = e.Name;
             var repeating = e.Rate > 0f;
             if (repeating) e.Due += e.Rate;
             else Release(e);
             if (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy) continue;
             try
             {
-                e.Method!.Invoke(owner, null);
+                method.Invoke(owner, null);
             }
             catch (TargetInvocationException ex)
             {
-                runtime.ReportException(ex.InnerException ?? ex, $"invocation {owner.GetType().Name}.{e.Name}");
+                runtime.ReportException(ex.InnerException ?? ex, $"invocation {owner.GetType().Name}.{name}");
             }
         }
         var write = 0;

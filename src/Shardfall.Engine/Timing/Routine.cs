@@ -30,6 +30,7 @@ public sealed class Routine
     internal int ResumeStamp { get; set; }
     internal RoutineWait? Wait { get; set; }
     internal Routine? Awaited { get; set; }
+    internal List<Routine>? Waiters { get; set; }
     internal Routine? NextOfOwner { get; set; }
     internal Routine? PreviousOfOwner { get; set; }
 }

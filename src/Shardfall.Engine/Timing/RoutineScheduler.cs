@@ -92,8 +92,8 @@ internal sealed class RoutineScheduler
         switch (r.Kind)
         {
             case RoutineWaitKind.NextFrame: return clock.FrameCount >= r.ResumeStamp;
-            case RoutineWaitKind.ScaledTime: return clock.Elapsed >= r.ResumeAt;
-            case RoutineWaitKind.RealTime: return clock.RealtimeSinceStartup >= r.ResumeAt;
+            case RoutineWaitKind.ScaledTime: return clock.Elapsed + FrameClock.TimeEpsilon >= r.ResumeAt;
+            case RoutineWaitKind.RealTime: return clock.RealtimeSinceStartup + FrameClock.TimeEpsilon >= r.ResumeAt;
             case RoutineWaitKind.OtherRoutine: return !r.Awaited!.IsRunning;
             case RoutineWaitKind.Condition:
                 try
@@ -136,6 +136,7 @@ internal sealed class RoutineScheduler
                     continue;
                 }
                 Stop(r);
+                ResumeWaiters(r);
                 return;
             }
             switch (r.Top.Current)
@@ -166,6 +167,7 @@ internal sealed class RoutineScheduler
                     if (!other.IsRunning) continue;
                     Place(r, RoutineWaitKind.OtherRoutine, perFrame);
                     r.Awaited = other;
+                    (other.Waiters ??= new List<Routine>(1)).Add(r);
                     return;
                 case IEnumerator nested:
                     (r.Outer ??= new Stack<IEnumerator>()).Push(r.Top);
@@ -178,6 +180,15 @@ internal sealed class RoutineScheduler
                     return;
             }
         }
+    }
+
+    /// <summary>Routines waiting on one that just finished go on in the same frame, as nested ones do.</summary>
+    private void ResumeWaiters(Routine finished)
+    {
+        if (finished.Waiters is not { Count: > 0 } waiters) return;
+        foreach (var w in waiters.ToArray())
+            if (w.IsRunning && w.Kind == RoutineWaitKind.OtherRoutine && ReferenceEquals(w.Awaited, finished)) Advance(w);
+        waiters.Clear();
     }
 
     private List<Routine?>? ListOf(RoutineWaitKind kind) => kind switch
