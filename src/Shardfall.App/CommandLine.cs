@@ -1,0 +1,68 @@
+using System.Globalization;
+
+namespace Shardfall.App;
+
+/// <summary>Parses the command line; a bad flag or value becomes a <see cref="CommandLineException"/> with one line of text.</summary>
+internal static class CommandLine
+{
+    public const string Usage = """
+        Usage: shardfall [options]
+          --headless          run without a window on a virtual 60-Hz clock
+          --scene NAME        start in the named scene
+          --frames N          run N frames, then exit
+          --seconds S         run S seconds of game time, then exit
+          --data-dir DIR      keep preferences, logs and screenshots in DIR
+          --rng-seed N        seed the engine's random numbers
+          --help              show this text
+        """;
+
+    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new LaunchOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var flag = args[i];
+            options = flag switch
+            {
+                "--headless" => options with { Headless = true },
+                "--help" or "-h" => options with { Help = true },
+                "--scene" => options with { Scene = Value(args, ref i) },
+                "--frames" => options with { Frames = PositiveInt(flag, Value(args, ref i)) },
+                "--seconds" => options with { Seconds = PositiveSeconds(flag, Value(args, ref i)) },
+                "--data-dir" => options with { DataDir = Directory(flag, Value(args, ref i)) },
+                "--rng-seed" => options with { RngSeed = AnyInt(flag, Value(args, ref i)) },
+                _ => throw new CommandLineException($"unknown option '{flag}'"),
+            };
+        }
+        if (options.Frames is not null && options.Seconds is not null)
+            throw new CommandLineException("--frames and --seconds cannot be combined");
+        return options;
+    }
+
+    private static string Value(IReadOnlyList<string> args, ref int i)
+    {
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            throw new CommandLineException($"{args[i]} needs a value");
+        return args[++i];
+    }
+
+    private static int PositiveInt(string flag, string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0
+            ? n
+            : throw new CommandLineException($"{flag} takes a whole number above 0, not '{text}'");
+
+    private static int AnyInt(string flag, string text) =>
+        int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)
+            ? n
+            : throw new CommandLineException($"{flag} takes a whole number, not '{text}'");
+
+    private static double PositiveSeconds(string flag, string text) =>
+        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s > 0 && double.IsFinite(s)
+            ? s
+            : throw new CommandLineException($"{flag} takes a number of seconds above 0, not '{text}'");
+
+    private static string Directory(string flag, string text) =>
+        text.Length > 0 && !text.Contains('\0')
+            ? text
+            : throw new CommandLineException($"{flag} takes a directory path");
+}

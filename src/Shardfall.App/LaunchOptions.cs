@@ -1,0 +1,13 @@
+namespace Shardfall.App;
+
+/// <summary>What the command line asked for.</summary>
+internal sealed record LaunchOptions
+{
+    public bool Headless { get; init; }
+    public bool Help { get; init; }
+    public string? Scene { get; init; }
+    public int? Frames { get; init; }
+    public double? Seconds { get; init; }
+    public string? DataDir { get; init; }
+    public int? RngSeed { get; init; }
+}

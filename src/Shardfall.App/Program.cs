@@ -1,0 +1,76 @@
+using Shardfall.Engine;
+using Shardfall.Engine.Storage;
+
+namespace Shardfall.App;
+
+/// <summary>Entry point: reads the command line, prepares the data directory and runs the game headless or in a window.</summary>
+public static class Program
+{
+    /// <summary>How long a headless run lasts when neither --frames nor --seconds is given.</summary>
+    private const double DefaultHeadlessSeconds = 10;
+
+    public static int Main(string[] args)
+    {
+        LaunchOptions options;
+        try
+        {
+            options = CommandLine.Parse(args);
+        }
+        catch (CommandLineException e)
+        {
+            Console.Error.WriteLine($"shardfall: {e.Message}");
+            Console.Error.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+        return Run(options);
+    }
+
+    private static int Run(LaunchOptions options)
+    {
+        var dataDir = DataDirectory.Resolve(options.DataDir);
+        Log.OpenFile(dataDir);
+        try
+        {
+            using var runtime = new Runtime(new RuntimeOptions
+            {
+                PreferencesPath = Path.Combine(dataDir, PreferenceStore.DefaultFileName),
+                RandomSeed = options.RngSeed,
+                Headless = options.Headless,
+            });
+            runtime.Scenes.Register(SandboxScene.Name, SandboxScene.Build);
+            var scene = options.Scene ?? SandboxScene.Name;
+            if (!runtime.Scenes.Contains(scene))
+            {
+                Console.Error.WriteLine($"shardfall: no scene named '{scene}' (scenes: {string.Join(", ", runtime.Scenes.Names)})");
+                Console.Error.WriteLine(CommandLine.Usage);
+                return 2;
+            }
+            Log.Info($"Starting scene '{scene}' ({(options.Headless ? "headless" : "window")}), data in {dataDir}");
+            runtime.Scenes.LoadNow(scene);
+            if (!options.Headless)
+            {
+                Console.Error.WriteLine("shardfall: the window is not available in this build yet; run with --headless");
+                return 2;
+            }
+            RunHeadless(runtime, options);
+            runtime.NotifyApplicationQuit();
+            return 0;
+        }
+        finally
+        {
+            Log.Close();
+        }
+    }
+
+    private static void RunHeadless(Runtime runtime, LaunchOptions options)
+    {
+        var host = new HeadlessHost(runtime);
+        if (options.Frames is { } frames) host.RunFrames(frames);
+        else host.RunSeconds(options.Seconds ?? DefaultHeadlessSeconds);
+    }
+}
