@@ -118,11 +118,11 @@ public sealed class Runtime : IDisposable
 
     public void RequestQuit() => QuitRequested = true;
 
-    public void NotifyApplicationPause(bool paused) => Broadcast(b => b.OnApplicationPause(paused), nameof(Behaviour.OnApplicationPause));
+    public void NotifyApplicationPause(bool paused) => Broadcast(b => b.RunOnApplicationPause(paused), "OnApplicationPause");
 
-    public void NotifyApplicationFocus(bool focused) => Broadcast(b => b.OnApplicationFocus(focused), nameof(Behaviour.OnApplicationFocus));
+    public void NotifyApplicationFocus(bool focused) => Broadcast(b => b.RunOnApplicationFocus(focused), "OnApplicationFocus");
 
-    public void NotifyApplicationQuit() => Broadcast(static b => b.OnApplicationQuit(), nameof(Behaviour.OnApplicationQuit));
+    public void NotifyApplicationQuit() => Broadcast(static b => b.RunOnApplicationQuit(), "OnApplicationQuit");
 
     private void Broadcast(Action<Behaviour> callback, string name)
     {

@@ -12,10 +12,10 @@ internal readonly record struct BehaviourFlags(bool FixedUpdate, bool Update, bo
     private static readonly ConcurrentDictionary<Type, BehaviourFlags> Cache = new();
 
     public static BehaviourFlags Of(Type type) => Cache.GetOrAdd(type, static t => new BehaviourFlags(
-        Overrides(t, nameof(Behaviour.FixedUpdate)),
-        Overrides(t, nameof(Behaviour.Update)),
-        Overrides(t, nameof(Behaviour.LateUpdate)),
-        Overrides(t, nameof(Behaviour.OnBecameVisible)) || Overrides(t, nameof(Behaviour.OnBecameInvisible))));
+        Overrides(t, "FixedUpdate"),
+        Overrides(t, "Update"),
+        Overrides(t, "LateUpdate"),
+        Overrides(t, "OnBecameVisible") || Overrides(t, "OnBecameInvisible")));
 
     private static bool Overrides(Type type, string method)
     {

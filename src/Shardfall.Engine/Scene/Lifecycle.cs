@@ -112,14 +112,14 @@ internal sealed class Lifecycle
         if (behaviour.Live) MakeDormant(behaviour);
         runtime.Routines.StopAll(behaviour);
         runtime.Invoker.Cancel(behaviour, null);
-        if (behaviour.Awakened) Call(behaviour, static b => b.OnDestroy(), nameof(Behaviour.OnDestroy));
+        if (behaviour.Awakened) Call(behaviour, static b => b.RunOnDestroy(), "OnDestroy");
     }
 
     private void Awaken(Behaviour b)
     {
         if (b.Awakened) return;
         b.Awakened = true;
-        Call(b, static x => x.Awake(), nameof(Behaviour.Awake));
+        Call(b, static x => x.RunAwake(), "Awake");
     }
 
     private void MakeLive(Behaviour b)
@@ -129,7 +129,7 @@ internal sealed class Lifecycle
         if (b.Flags.Update) updates.Add(b);
         if (b.Flags.LateUpdate) lateUpdates.Add(b);
         if (!b.Started) pendingStarts.Add(b);
-        Call(b, static x => x.OnEnable(), nameof(Behaviour.OnEnable));
+        Call(b, static x => x.RunOnEnable(), "OnEnable");
     }
 
     private void MakeDormant(Behaviour b)
@@ -138,7 +138,7 @@ internal sealed class Lifecycle
         fixedUpdates.Remove(b);
         updates.Remove(b);
         lateUpdates.Remove(b);
-        Call(b, static x => x.OnDisable(), nameof(Behaviour.OnDisable));
+        Call(b, static x => x.RunOnDisable(), "OnDisable");
     }
 
     public void RunPendingStarts()
@@ -150,17 +150,17 @@ internal sealed class Lifecycle
             {
                 if (b.Started || !b.Live) continue;
                 b.Started = true;
-                Call(b, static x => x.Start(), nameof(Behaviour.Start));
+                Call(b, static x => x.RunStart(), "Start");
             }
             startsInProgress.Clear();
         }
     }
 
-    public void RunFixedUpdate() => Run(fixedUpdates, static b => b.FixedUpdate(), nameof(Behaviour.FixedUpdate));
+    public void RunFixedUpdate() => Run(fixedUpdates, static b => b.RunFixedUpdate(), "FixedUpdate");
 
-    public void RunUpdate() => Run(updates, static b => b.Update(), nameof(Behaviour.Update));
+    public void RunUpdate() => Run(updates, static b => b.RunUpdate(), "Update");
 
-    public void RunLateUpdate() => Run(lateUpdates, static b => b.LateUpdate(), nameof(Behaviour.LateUpdate));
+    public void RunLateUpdate() => Run(lateUpdates, static b => b.RunLateUpdate(), "LateUpdate");
 
     private void Run(BehaviourList list, Action<Behaviour> callback, string name)
     {

@@ -8,7 +8,7 @@ public sealed class SceneLoadingTests
     private sealed class Marker : Behaviour
     {
         public int Destroyed;
-        protected internal override void OnDestroy() => Destroyed++;
+        protected override void OnDestroy() => Destroyed++;
     }
 
     private static Runtime TwoScenes()

@@ -189,7 +189,7 @@ public sealed class RoutineTests
         public int Steps;
         public float SeenDelta;
 
-        protected internal override void FixedUpdate()
+        protected override void FixedUpdate()
         {
             Steps++;
             SeenDelta = Time.DeltaTime;
