@@ -1,0 +1,73 @@
+namespace Shardfall.Engine.Audio;
+
+/// <summary>
+/// Immutable decoded sound: interleaved float samples (mono or stereo) at their own rate. Clips are
+/// shared freely between sources and threads; the mixer resamples them to the output rate.
+/// </summary>
+public sealed class AudioClip
+{
+    public const int MaxFrequency = 384_000;
+
+    private AudioClip(string name, float[] data, int channels, int frequency)
+    {
+        Name = name;
+        Data = data;
+        Channels = channels;
+        Frequency = frequency;
+        Samples = data.Length / channels;
+    }
+
+    public string Name { get; }
+
+    /// <summary>Sample frames per channel.</summary>
+    public int Samples { get; }
+
+    public int Channels { get; }
+
+    /// <summary>Sample frames per second.</summary>
+    public int Frequency { get; }
+
+    /// <summary>Duration in seconds at pitch 1.</summary>
+    public float Length => (float)Samples / Frequency;
+
+    /// <summary>Interleaved samples, never written after creation.</summary>
+    internal float[] Data { get; }
+
+    /// <summary>Makes a clip from generated samples (interleaved when stereo); the samples are copied.</summary>
+    public static AudioClip Create(string name, ReadOnlySpan<float> samples, int channels, int frequency)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        if (channels is not (1 or 2))
+            throw new ArgumentOutOfRangeException(nameof(channels), channels, $"Audio clip '{name}' must be mono or stereo.");
+        if (frequency is <= 0 or > MaxFrequency)
+            throw new ArgumentOutOfRangeException(nameof(frequency), frequency, $"Audio clip '{name}' needs a sample rate of 1 to {MaxFrequency} Hz.");
+        if (samples.Length == 0)
+            throw new ArgumentException($"Audio clip '{name}' has no samples.", nameof(samples));
+        if (samples.Length % channels != 0)
+            throw new ArgumentException($"Audio clip '{name}' has {samples.Length} samples, not a whole number of {channels}-channel frames.", nameof(samples));
+        for (var i = 0; i < samples.Length; i++)
+            if (!float.IsFinite(samples[i]))
+                throw new ArgumentException($"Audio clip '{name}' has a non-finite sample at index {i}.", nameof(samples));
+        return new AudioClip(name, samples.ToArray(), channels, frequency);
+    }
+
+    /// <summary>
+    /// Loads a WAV or OGG file, recognised by its content; the clip is named after the file. A
+    /// malformed file, or OGG without a registered decoder, raises <see cref="InvalidDataException"/>.
+    /// </summary>
+    public static AudioClip Load(string path) => Decode(Path.GetFileNameWithoutExtension(path), File.ReadAllBytes(path));
+
+    /// <summary>Decodes WAV or OGG data held in memory.</summary>
+    public static AudioClip Decode(string name, byte[] data)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        ArgumentNullException.ThrowIfNull(data);
+        if (WavReader.LooksLikeWav(data)) return WavReader.Read(name, data);
+        if (!IsOgg(data)) throw new InvalidDataException($"Audio clip '{name}' is neither WAV nor OGG data.");
+        var decoder = AudioDecoders.Ogg
+            ?? throw new InvalidDataException($"Audio clip '{name}' is OGG, and no OGG decoder is available here (only the desktop host registers one).");
+        return decoder(name, data);
+    }
+
+    private static bool IsOgg(ReadOnlySpan<byte> data) => data.StartsWith("OggS"u8);
+}
