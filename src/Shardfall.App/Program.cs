@@ -1,5 +1,7 @@
 using Shardfall.Engine;
 using Shardfall.Engine.Storage;
+using Shardfall.Game.Core;
+using Shardfall.Game.Scenes;
 
 namespace Shardfall.App;
 
@@ -36,6 +38,16 @@ public static class Program
         Log.OpenFile(dataDir);
         try
         {
+            GameStartup startup;
+            try
+            {
+                startup = GameBoot.LoadContent(Path.Combine(AppContext.BaseDirectory, "assets"), dataDir);
+            }
+            catch (GameDataException e)
+            {
+                Log.Error($"Cannot start: {e.Message}");
+                return 2;
+            }
             using var runtime = new Runtime(new RuntimeOptions
             {
                 PreferencesPath = Path.Combine(dataDir, PreferenceStore.DefaultFileName),
@@ -51,6 +63,7 @@ public static class Program
                 return 2;
             }
             Log.Info($"Starting scene '{scene}' ({(options.Headless ? "headless" : "window")}), data in {dataDir}");
+            GameBoot.CreateServices(startup);
             runtime.Scenes.LoadNow(scene);
             if (!options.Headless)
             {

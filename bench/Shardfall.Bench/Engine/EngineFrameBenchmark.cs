@@ -2,12 +2,14 @@ using System.Collections;
 using BenchmarkDotNet.Attributes;
 using Shardfall.Engine;
 using Shardfall.Engine.Timing;
+using Shardfall.Engine.Tweening;
 
 namespace Shardfall.Bench.Engine;
 
 /// <summary>
-/// One engine frame with 12,000 objects (10,000 inactive), 5,000 routines waiting on timed waits and
-/// a thousand per-frame behaviours: the bookkeeping a level carries besides its game logic.
+/// One engine frame with 12,000 objects (10,000 inactive), 5,000 routines waiting on timed waits,
+/// 1,000 running tweens and a thousand per-frame behaviours: the bookkeeping a level carries
+/// besides its game logic.
 /// </summary>
 [MemoryDiagnoser]
 public class EngineFrameBenchmark
@@ -37,6 +39,7 @@ public class EngineFrameBenchmark
             var go = new GameObject("Active " + i);
             if (i < 1_000) go.AddComponent<Mover>();
             if (i < 1_250) go.AddComponent<Waiter>();
+            if (i >= 1_000) go.Transform.TweenLocalPosition(new Vector3(0f, 10f, 0f), 2f).SetLoops(-1, LoopType.Yoyo);
         }
     }
 

@@ -1,0 +1,4 @@
+namespace Shardfall.Engine.Input;
+
+/// <summary>One finger on the screen in the current frame; positions are pixels from the top-left corner.</summary>
+public readonly record struct Touch(int FingerId, Vector2 Position, Vector2 DeltaPosition, TouchPhase Phase);

@@ -1,0 +1,234 @@
+namespace Shardfall.Engine.Rendering;
+
+/// <summary>
+/// The runtime's rendering state: enabled cameras, renderers, lights, particle systems and trails,
+/// and the scene-wide settings. After LateUpdate it advances particles and trails, then culls every
+/// renderer against every enabled camera and tells the renderers' objects what came into or went
+/// out of view. The window's renderer draws from the same lists.
+/// </summary>
+internal sealed class RenderWorld
+{
+    /// <summary>Culling keeps one bit per camera; further cameras still draw but see everything.</summary>
+    public const int MaxCulledCameras = 32;
+
+    private readonly Runtime runtime;
+    private readonly List<Camera> cameras = new();
+    private readonly List<Camera> sortedCameras = new();
+    private readonly List<Frustum> frustums = new();
+    private readonly List<Renderer> renderers = new();
+    private readonly List<Light> lights = new();
+    private readonly List<ParticleSystem> particleSystems = new();
+    private readonly List<TrailRenderer> trails = new();
+    private readonly List<Renderer> pendingInvisible = new();
+    private readonly List<(Renderer Renderer, bool Visible)> changes = new();
+    private bool camerasDirty = true;
+
+    private RenderWorld(Runtime runtime)
+    {
+        this.runtime = runtime;
+        runtime.AddStage(FrameStage.Visibility, Run);
+    }
+
+    public static RenderWorld Current => For(Runtime.Current);
+
+    public static RenderWorld For(Runtime runtime) => runtime.GetService(static r => new RenderWorld(r));
+
+    public Color AmbientLight { get; set; } = new(0.16f, 0.17f, 0.22f);
+    public bool FogEnabled { get; set; }
+    public Color FogColor { get; set; } = new(0.05f, 0.06f, 0.1f);
+    public float FogDensity { get; set; } = 0.001f;
+    public Material? Skybox { get; set; }
+
+    public IReadOnlyList<Renderer> Renderers => renderers;
+    public IReadOnlyList<Light> Lights => lights;
+    public IReadOnlyList<ParticleSystem> ParticleSystems => particleSystems;
+
+    /// <summary>Enabled cameras, lowest depth first (ties in the order they were enabled).</summary>
+    public IReadOnlyList<Camera> SortedCameras
+    {
+        get
+        {
+            SortCameras();
+            return sortedCameras;
+        }
+    }
+
+    public Camera? MainCamera
+    {
+        get
+        {
+            Camera? best = null;
+            foreach (var c in cameras)
+                if (best is null || c.Depth >= best.Depth) best = c;
+            return best;
+        }
+    }
+
+    /// <summary>The brightest enabled directional light, or null.</summary>
+    public Light? Sun
+    {
+        get
+        {
+            Light? best = null;
+            foreach (var l in lights)
+                if (l.Type == LightType.Directional && (best is null || l.Intensity > best.Intensity)) best = l;
+            return best;
+        }
+    }
+
+    public void AddCamera(Camera camera)
+    {
+        if (!cameras.Contains(camera)) cameras.Add(camera);
+        camerasDirty = true;
+    }
+
+    public void RemoveCamera(Camera camera)
+    {
+        cameras.Remove(camera);
+        camerasDirty = true;
+    }
+
+    public void AddLight(Light light)
+    {
+        if (!lights.Contains(light)) lights.Add(light);
+    }
+
+    public void RemoveLight(Light light) => lights.Remove(light);
+
+    public void AddParticleSystem(ParticleSystem system)
+    {
+        if (!particleSystems.Contains(system)) particleSystems.Add(system);
+    }
+
+    public void RemoveParticleSystem(ParticleSystem system) => particleSystems.Remove(system);
+
+    public void AddTrail(TrailRenderer trail)
+    {
+        if (!trails.Contains(trail)) trails.Add(trail);
+    }
+
+    public void RemoveTrail(TrailRenderer trail) => trails.Remove(trail);
+
+    public void AddRenderer(Renderer renderer)
+    {
+        if (renderer.Slot >= 0) return;
+        renderer.Slot = renderers.Count;
+        renderers.Add(renderer);
+    }
+
+    /// <summary>Leaves the draw list; a renderer that was seen hears OnBecameInvisible at the next pass.</summary>
+    public void RemoveRenderer(Renderer renderer)
+    {
+        var slot = renderer.Slot;
+        if (slot < 0) return;
+        var last = renderers[^1];
+        renderers[slot] = last;
+        last.Slot = slot;
+        renderers.RemoveAt(renderers.Count - 1);
+        renderer.Slot = -1;
+        renderer.CameraMask = 0;
+        if (renderer.IsVisible && !renderer.PendingInvisible)
+        {
+            renderer.PendingInvisible = true;
+            pendingInvisible.Add(renderer);
+        }
+    }
+
+    /// <summary>A destroyed renderer gets no more notifications.</summary>
+    public void ForgetRenderer(Renderer renderer)
+    {
+        RemoveRenderer(renderer);
+        if (renderer.PendingInvisible)
+        {
+            pendingInvisible.Remove(renderer);
+            renderer.PendingInvisible = false;
+        }
+        renderer.IsVisible = false;
+    }
+
+    private void Run()
+    {
+        for (var i = particleSystems.Count - 1; i >= 0; i--)
+            if (i < particleSystems.Count) particleSystems[i].Advance();
+        for (var i = trails.Count - 1; i >= 0; i--)
+            if (i < trails.Count) trails[i].Sample();
+        Cull();
+    }
+
+    /// <summary>Tests every renderer against every camera, then raises the visibility notifications.</summary>
+    private void Cull()
+    {
+        SortCameras();
+        frustums.Clear();
+        foreach (var c in sortedCameras) frustums.Add(c.Frustum);
+        var culled = Math.Min(sortedCameras.Count, MaxCulledCameras);
+
+        foreach (var r in pendingInvisible)
+        {
+            r.PendingInvisible = false;
+            if (r.Slot < 0 && r.IsVisible)
+            {
+                r.IsVisible = false;
+                changes.Add((r, false));
+            }
+        }
+        pendingInvisible.Clear();
+
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            var bounds = r.Bounds;
+            var layerBit = 1 << r.GameObject.Layer;
+            uint mask = 0;
+            for (var c = 0; c < culled; c++)
+                if ((sortedCameras[c].CullingMask & layerBit) != 0 && frustums[c].Intersects(bounds)) mask |= 1u << c;
+            r.CameraMask = mask;
+            var visible = mask != 0;
+            if (visible == r.IsVisible) continue;
+            r.IsVisible = visible;
+            changes.Add((r, visible));
+        }
+
+        foreach (var (r, visible) in changes) Notify(r, visible);
+        changes.Clear();
+    }
+
+    private void Notify(Renderer renderer, bool visible)
+    {
+        if (renderer.IsDestroyed) return;
+        var components = renderer.GameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Behaviour b || !b.Flags.Visibility || !b.Awakened || b.IsDestroyed) continue;
+            if (visible) runtime.Lifecycle.Call(b, static x => x.RunOnBecameVisible(), "OnBecameVisible");
+            else runtime.Lifecycle.Call(b, static x => x.RunOnBecameInvisible(), "OnBecameInvisible");
+        }
+    }
+
+    private void SortCameras()
+    {
+        // Depth can change at any time, so the order is checked every pass; the list is tiny.
+        if (!camerasDirty && IsSorted()) return;
+        sortedCameras.Clear();
+        sortedCameras.AddRange(cameras);
+        for (var i = 1; i < sortedCameras.Count; i++)
+        {
+            var c = sortedCameras[i];
+            var j = i - 1;
+            while (j >= 0 && sortedCameras[j].Depth > c.Depth)
+            {
+                sortedCameras[j + 1] = sortedCameras[j];
+                j--;
+            }
+            sortedCameras[j + 1] = c;
+        }
+        camerasDirty = false;
+    }
+
+    private bool IsSorted()
+    {
+        for (var i = 1; i < sortedCameras.Count; i++)
+            if (sortedCameras[i - 1].Depth > sortedCameras[i].Depth) return false;
+        return true;
+    }
+}

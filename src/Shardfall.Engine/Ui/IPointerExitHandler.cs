@@ -1,0 +1,7 @@
+namespace Shardfall.Engine.Ui;
+
+/// <summary>The pointer left this element and all its children.</summary>
+public interface IPointerExitHandler
+{
+    void OnPointerExit(PointerEventData eventData);
+}

@@ -1,0 +1,30 @@
+using Shardfall.Engine;
+using Shardfall.Game.Ads;
+using Shardfall.Game.Core;
+using Shardfall.Game.Progression;
+
+namespace Shardfall.Game.Scenes;
+
+/// <summary>
+/// Start-up of the game: read and cross-check every content file before anything runs, then create
+/// the services that live for the whole run.
+/// </summary>
+public static class GameBoot
+{
+    /// <summary>Reads the catalogue, the tables and the settings; a bad file throws <see cref="GameDataException"/>.</summary>
+    public static GameStartup LoadContent(string assetsDirectory, string? dataDirectory)
+    {
+        GameEnvironment.AssetsDirectory = assetsDirectory;
+        GameEnvironment.DataDirectory = dataDirectory;
+        var content = GameContent.Load(assetsDirectory);
+        GameContent.Current = content;
+        return new GameStartup(content, AdsSettingsReader.Load());
+    }
+
+    /// <summary>Creates the data manager and the advertisement controller; both survive scene loads.</summary>
+    public static void CreateServices(GameStartup startup)
+    {
+        new GameObject("DataManager").AddComponent<DataManager>().UseContent(startup.Content);
+        AdsControllerBuilder.Build(startup.Ads);
+    }
+}
