@@ -13,6 +13,7 @@ internal static class CommandLine
           --seconds S         run S seconds of game time, then exit
           --data-dir DIR      keep preferences, logs and screenshots in DIR
           --rng-seed N        seed the engine's random numbers
+          --screenshot FILE   in the window: save the last frame as a PNG and exit
           --help              show this text
         """;
 
@@ -31,11 +32,14 @@ internal static class CommandLine
                 "--seconds" => options with { Seconds = PositiveSeconds(flag, Value(args, ref i)) },
                 "--data-dir" => options with { DataDir = Directory(flag, Value(args, ref i)) },
                 "--rng-seed" => options with { RngSeed = AnyInt(flag, Value(args, ref i)) },
+                "--screenshot" => options with { ScreenshotPath = PngPath(flag, Value(args, ref i)) },
                 _ => throw new CommandLineException($"unknown option '{flag}'"),
             };
         }
         if (options.Frames is not null && options.Seconds is not null)
             throw new CommandLineException("--frames and --seconds cannot be combined");
+        if (options.Headless && options.ScreenshotPath is not null)
+            throw new CommandLineException("--screenshot needs the window; leave out --headless");
         return options;
     }
 
@@ -60,6 +64,11 @@ internal static class CommandLine
         double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s > 0 && double.IsFinite(s)
             ? s
             : throw new CommandLineException($"{flag} takes a number of seconds above 0, not '{text}'");
+
+    private static string PngPath(string flag, string text) =>
+        text.EndsWith(".png", StringComparison.OrdinalIgnoreCase) && !text.Contains('\0')
+            ? text
+            : throw new CommandLineException($"{flag} takes a file name ending in .png, not '{text}'");
 
     private static string Directory(string flag, string text) =>
         text.Length > 0 && !text.Contains('\0')

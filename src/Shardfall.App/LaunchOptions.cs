@@ -10,4 +10,5 @@ internal sealed record LaunchOptions
     public double? Seconds { get; init; }
     public string? DataDir { get; init; }
     public int? RngSeed { get; init; }
+    public string? ScreenshotPath { get; init; }
 }

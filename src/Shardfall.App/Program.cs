@@ -1,3 +1,5 @@
+using Shardfall.Desktop;
+using Shardfall.Desktop.Showcase;
 using Shardfall.Engine;
 using Shardfall.Engine.Storage;
 using Shardfall.Game.Core;
@@ -55,6 +57,7 @@ public static class Program
                 Headless = options.Headless,
             });
             runtime.Scenes.Register(SandboxScene.Name, SandboxScene.Build);
+            ShowcaseScene.Register(runtime.Scenes);
             var scene = options.Scene ?? SandboxScene.Name;
             if (!runtime.Scenes.Contains(scene))
             {
@@ -65,11 +68,7 @@ public static class Program
             Log.Info($"Starting scene '{scene}' ({(options.Headless ? "headless" : "window")}), data in {dataDir}");
             GameBoot.CreateServices(startup);
             runtime.Scenes.LoadNow(scene);
-            if (!options.Headless)
-            {
-                Console.Error.WriteLine("shardfall: the window is not available in this build yet; run with --headless");
-                return 2;
-            }
+            if (!options.Headless) return RunWindow(runtime, options, dataDir);
             RunHeadless(runtime, options);
             runtime.NotifyApplicationQuit();
             return 0;
@@ -79,6 +78,15 @@ public static class Program
             Log.Close();
         }
     }
+
+    private static int RunWindow(Runtime runtime, LaunchOptions options, string dataDir) =>
+        DesktopHost.Run(runtime, new DesktopOptions
+        {
+            Frames = options.Frames,
+            Seconds = options.Seconds,
+            ScreenshotPath = options.ScreenshotPath,
+            DataDirectory = dataDir,
+        });
 
     private static void RunHeadless(Runtime runtime, LaunchOptions options)
     {

@@ -1,10 +1,11 @@
 namespace Shardfall.Engine.Rendering;
 
 /// <summary>
-/// The runtime's rendering state: enabled cameras, renderers, lights, particle systems and trails,
-/// and the scene-wide settings. After LateUpdate it advances particles and trails, then culls every
-/// renderer against every enabled camera and tells the renderers' objects what came into or went
-/// out of view. The window's renderer draws from the same lists.
+/// The runtime's rendering state: enabled cameras, renderers, lights, occluders, particle systems
+/// and trails, and the scene-wide settings. After LateUpdate it advances particles and trails,
+/// then culls every renderer against every enabled camera (its view and the occluders in front)
+/// and tells the renderers' objects what came into or went out of view. The window's renderer
+/// draws from the same lists.
 /// </summary>
 internal sealed class RenderWorld
 {
@@ -19,6 +20,8 @@ internal sealed class RenderWorld
     private readonly List<Light> lights = new();
     private readonly List<ParticleSystem> particleSystems = new();
     private readonly List<TrailRenderer> trails = new();
+    private readonly List<Occluder> occluders = new();
+    private readonly List<OcclusionCone> cones = new();
     private readonly List<Renderer> pendingInvisible = new();
     private readonly List<(Renderer Renderer, bool Visible)> changes = new();
     private bool camerasDirty = true;
@@ -41,7 +44,6 @@ internal sealed class RenderWorld
 
     public IReadOnlyList<Renderer> Renderers => renderers;
     public IReadOnlyList<Light> Lights => lights;
-    public IReadOnlyList<ParticleSystem> ParticleSystems => particleSystems;
 
     /// <summary>Enabled cameras, lowest depth first (ties in the order they were enabled).</summary>
     public IReadOnlyList<Camera> SortedCameras
@@ -87,6 +89,13 @@ internal sealed class RenderWorld
         cameras.Remove(camera);
         camerasDirty = true;
     }
+
+    public void AddOccluder(Occluder occluder)
+    {
+        if (!occluders.Contains(occluder)) occluders.Add(occluder);
+    }
+
+    public void RemoveOccluder(Occluder occluder) => occluders.Remove(occluder);
 
     public void AddLight(Light light)
     {
@@ -162,6 +171,7 @@ internal sealed class RenderWorld
         frustums.Clear();
         foreach (var c in sortedCameras) frustums.Add(c.Frustum);
         var culled = Math.Min(sortedCameras.Count, MaxCulledCameras);
+        GatherOcclusionCones(culled);
 
         foreach (var r in pendingInvisible)
         {
@@ -181,7 +191,7 @@ internal sealed class RenderWorld
             var layerBit = 1 << r.GameObject.Layer;
             uint mask = 0;
             for (var c = 0; c < culled; c++)
-                if ((sortedCameras[c].CullingMask & layerBit) != 0 && frustums[c].Intersects(bounds)) mask |= 1u << c;
+                if ((sortedCameras[c].CullingMask & layerBit) != 0 && frustums[c].Intersects(bounds) && !Occluded(c, bounds)) mask |= 1u << c;
             r.CameraMask = mask;
             var visible = mask != 0;
             if (visible == r.IsVisible) continue;
@@ -191,6 +201,47 @@ internal sealed class RenderWorld
 
         foreach (var (r, visible) in changes) Notify(r, visible);
         changes.Clear();
+    }
+
+    /// <summary>Each occluder as seen from each camera: the cone it fills and how far its centre is.</summary>
+    private readonly record struct OcclusionCone(int Camera, Vector3 Eye, Vector3 Direction, float Distance, float HalfAngle);
+
+    private void GatherOcclusionCones(int cameraCount)
+    {
+        cones.Clear();
+        for (var c = 0; c < cameraCount; c++)
+        {
+            var eye = sortedCameras[c].Transform.Position;
+            foreach (var o in occluders)
+            {
+                var toCenter = o.Transform.Position - eye;
+                var distance = toCenter.Length();
+                var radius = o.WorldRadius;
+                // From inside the ball nothing is hidden by it.
+                if (radius <= 0f || distance <= radius) continue;
+                cones.Add(new OcclusionCone(c, eye, toCenter / distance, distance, MathF.Asin(radius / distance)));
+            }
+        }
+    }
+
+    /// <summary>
+    /// True when every ray from the camera to the box's bounding sphere passes through an occluder
+    /// first: the sphere lies inside the occluder's cone and beyond its centre (where each such
+    /// ray has already entered the ball).
+    /// </summary>
+    private bool Occluded(int camera, in Bounds bounds)
+    {
+        foreach (var cone in cones)
+        {
+            if (cone.Camera != camera) continue;
+            var toBox = bounds.Center - cone.Eye;
+            var distance = toBox.Length();
+            var radius = bounds.Extents.Length();
+            if (distance - radius < cone.Distance || radius >= distance) continue;
+            var cos = Math.Clamp(Vector3.Dot(toBox / distance, cone.Direction), -1f, 1f);
+            if (MathF.Acos(cos) + MathF.Asin(radius / distance) <= cone.HalfAngle) return true;
+        }
+        return false;
     }
 
     private void Notify(Renderer renderer, bool visible)

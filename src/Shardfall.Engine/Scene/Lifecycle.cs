@@ -15,7 +15,7 @@ internal sealed class Lifecycle
     private List<Behaviour> pendingStarts = new();
     private List<Behaviour> startsInProgress = new();
     private readonly List<GameObject> built = new();
-    private readonly List<GameObject> activating = new();
+    private readonly Stack<List<GameObject>> spareBatches = new();
     private int buildDepth;
 
     public Lifecycle(Runtime runtime) => this.runtime = runtime;
@@ -28,12 +28,16 @@ internal sealed class Lifecycle
     {
         if (buildDepth == 0) throw new InvalidOperationException("EndBuild without BeginBuild.");
         if (--buildDepth > 0) return;
-        activating.AddRange(built);
+        // A behaviour woken here may build again (a pool filling itself in Awake); the inner build
+        // wakes its own objects, so this batch leaves the shared list before anything wakes.
+        var batch = spareBatches.Count > 0 ? spareBatches.Pop() : new List<GameObject>();
+        batch.AddRange(built);
         built.Clear();
-        foreach (var go in activating) go.ActivationPending = false;
-        foreach (var go in activating)
+        foreach (var go in batch) go.ActivationPending = false;
+        foreach (var go in batch)
             if (!go.IsDestroyed && go.ActiveInHierarchy) ActivateComponents(go);
-        activating.Clear();
+        batch.Clear();
+        spareBatches.Push(batch);
     }
 
     public void ObjectCreated(GameObject go)

@@ -1,0 +1,209 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Shardfall.Desktop.Audio;
+using Shardfall.Desktop.Input;
+using Shardfall.Desktop.Rendering;
+using Shardfall.Desktop.Screenshots;
+using Shardfall.Desktop.Ui;
+using Shardfall.Engine;
+using Shardfall.Engine.Storage;
+
+namespace Shardfall.Desktop;
+
+/// <summary>
+/// An open game window driving one runtime frame by frame: input in, engine frame, 3D world,
+/// interface, sound out. <see cref="DesktopHost.Run"/> loops over <see cref="Frame"/>; benchmarks
+/// step it themselves.
+/// </summary>
+public sealed class DesktopSession : IDisposable
+{
+    private const int MinimumWidth = 320;
+    private const int MinimumHeight = 180;
+
+    private readonly Runtime runtime;
+    private readonly DesktopOptions options;
+    private readonly SceneRenderer renderer;
+    private readonly UiPainter interfacePainter;
+    private readonly RaylibInputFeed input = new();
+    private readonly RaylibAudioOutput? audio;
+    private readonly Stopwatch clock = Stopwatch.StartNew();
+    private double lastFrameStart;
+    private int appliedFrameRate = int.MinValue;
+    private bool focused = true;
+    private bool minimized;
+    private bool screenshotRequested;
+    private bool disposed;
+
+    private DesktopSession(Runtime runtime, DesktopOptions options, SceneRenderer renderer, UiPainter interfacePainter, RaylibAudioOutput? audio)
+    {
+        this.runtime = runtime;
+        this.options = options;
+        this.renderer = renderer;
+        this.interfacePainter = interfacePainter;
+        this.audio = audio;
+        runtime.AddStage(FrameStage.Input, InputStage);
+        runtime.AddStage(FrameStage.Render, RenderStage);
+        UpdateScreenSize();
+    }
+
+    /// <summary>Frames run so far.</summary>
+    public int FrameCount { get; private set; }
+
+    /// <summary>Counts of the last frame drawn.</summary>
+    public RenderStats Stats => renderer.Stats;
+
+    /// <summary>
+    /// Opens the window for <paramref name="runtime"/>. Returns null with the reason when no window
+    /// can be had (no display, no OpenGL 3.3, shaders refused).
+    /// </summary>
+    public static DesktopSession? Open(Runtime runtime, DesktopOptions options, out string failure)
+    {
+        failure = "";
+        if (!DesktopHost.HasDisplay(out failure)) return null;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.VSync) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            failure = "The window could not be opened: the display refused it or offers no OpenGL 3.3.";
+            return null;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
+        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+
+        SceneRenderer? renderer = null;
+        try
+        {
+            renderer = new SceneRenderer(runtime);
+            var interfacePainter = new UiPainter(runtime);
+            var audio = RaylibAudioOutput.TryOpen(runtime);
+            return new DesktopSession(runtime, options, renderer, interfacePainter, audio);
+        }
+        catch (Exception e) when (e is InvalidOperationException or FileNotFoundException or InvalidDataException)
+        {
+            renderer?.Dispose();
+            Raylib.CloseWindow();
+            failure = e.Message;
+            return null;
+        }
+    }
+
+    /// <summary>Asks for a screenshot of the next frame, saved under the data directory.</summary>
+    public void RequestScreenshot() => screenshotRequested = true;
+
+    /// <summary>
+    /// Runs one frame. With <paramref name="saveTo"/> the finished frame is also written there.
+    /// Returns false once the player closed the window or the game asked to quit.
+    /// </summary>
+    public bool Frame(string? saveTo = null) => Frame(saveTo, out _);
+
+    /// <summary>As <see cref="Frame(string?)"/>, reporting whether the requested picture was saved.</summary>
+    public bool Frame(string? saveTo, out bool saved)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        saved = false;
+        var start = clock.Elapsed.TotalSeconds;
+        var delta = options.FixedFrameSeconds ?? (FrameCount == 0 ? 0.0 : start - lastFrameStart);
+        lastFrameStart = start;
+
+        HandleWindowKeys();
+        NotifyFocusAndPause();
+        UpdateScreenSize();
+        ApplyTargetFrameRate();
+
+        Raylib.BeginDrawing();
+        runtime.Frame(delta);
+        interfacePainter.Draw(runtime.ScreenWidth, runtime.ScreenHeight);
+        if (saveTo is not null) saved = ScreenshotWriter.Save(saveTo);
+        if (screenshotRequested)
+        {
+            screenshotRequested = false;
+            ScreenshotWriter.Save(ScreenshotWriter.NextInDataDirectory(options.DataDirectory ?? DataDirectory.Resolve(null)));
+        }
+        Raylib.EndDrawing();
+        audio?.Pump();
+
+        FrameCount++;
+        CopyStats();
+        options.FrameTimes?.Add((clock.Elapsed.TotalSeconds - start) * 1000.0);
+        return !Raylib.WindowShouldClose() && !runtime.QuitRequested;
+    }
+
+    private void InputStage()
+    {
+        if (!disposed) input.Poll(runtime);
+    }
+
+    private void RenderStage()
+    {
+        if (disposed) return;
+        var start = clock.Elapsed.TotalMilliseconds;
+        renderer.Render();
+        options.RenderTimes?.Add(clock.Elapsed.TotalMilliseconds - start);
+    }
+
+    private void HandleWindowKeys()
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        if (Raylib.IsKeyPressed(KeyboardKey.F12)) screenshotRequested = true;
+    }
+
+    private void NotifyFocusAndPause()
+    {
+        var nowFocused = Raylib.IsWindowFocused();
+        if (nowFocused != focused)
+        {
+            focused = nowFocused;
+            runtime.NotifyApplicationFocus(focused);
+        }
+        var nowMinimized = Raylib.IsWindowMinimized();
+        if (nowMinimized != minimized)
+        {
+            minimized = nowMinimized;
+            runtime.NotifyApplicationPause(minimized);
+        }
+    }
+
+    private void UpdateScreenSize()
+    {
+        runtime.ScreenWidth = Math.Max(Raylib.GetRenderWidth(), 1);
+        runtime.ScreenHeight = Math.Max(Raylib.GetRenderHeight(), 1);
+    }
+
+    private void ApplyTargetFrameRate()
+    {
+        var target = runtime.TargetFrameRate;
+        if (target == appliedFrameRate) return;
+        appliedFrameRate = target;
+        Raylib.SetTargetFPS(Math.Max(target, 0));
+    }
+
+    private void CopyStats()
+    {
+        var s = renderer.Stats;
+        var o = options.Stats;
+        o.DrawCalls = s.DrawCalls;
+        o.InstancedDraws = s.InstancedDraws;
+        o.Instances = s.Instances;
+        o.SingleDraws = s.SingleDraws;
+        o.Particles = s.Particles;
+        o.Quads = s.Quads;
+        o.Cameras = s.Cameras;
+        o.SkyPaints = s.SkyPaints;
+    }
+
+    /// <summary>Runs the quit notifications, then closes sound, GPU resources and the window.</summary>
+    public void Dispose()
+    {
+        if (disposed) return;
+        runtime.NotifyApplicationQuit();
+        disposed = true;
+        audio?.Dispose();
+        interfacePainter.Dispose();
+        renderer.Dispose();
+        Raylib.CloseWindow();
+    }
+}

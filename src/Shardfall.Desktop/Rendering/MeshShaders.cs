@@ -1,0 +1,34 @@
+using Raylib_cs;
+
+namespace Shardfall.Desktop.Rendering;
+
+/// <summary>The mesh programs: lit (one by one, instanced, instanced boxes), shells, and the force shield.</summary>
+internal sealed class MeshShaders : IDisposable
+{
+    public MeshShaders()
+    {
+        Lit = new ShaderProgram("lit palette", "mesh.vert.glsl", "lit.frag.glsl");
+        LitInstanced = new ShaderProgram("instanced lit palette", "mesh.vert.glsl", "lit.frag.glsl", "INSTANCED");
+        // Without this raylib has nowhere to send the instance matrices and draws nothing.
+        LitInstanced.Bind(ShaderLocationIndex.MatrixModel, Raylib.GetShaderLocationAttrib(LitInstanced.Shader, "instanceTransform"));
+        Boxes = new ShaderProgram("instanced boxes", "boxes.vert.glsl", "vertexlit.frag.glsl");
+        Shell = new ShaderProgram("shell", "mesh.vert.glsl", "shell.frag.glsl");
+        Shield = new ShaderProgram("force shield", "mesh.vert.glsl", "shield.frag.glsl");
+        Shield.Bind(ShaderLocationIndex.MapNormal, Shield.Location("depthTexture"));
+    }
+
+    public ShaderProgram Lit { get; }
+    public ShaderProgram LitInstanced { get; }
+
+    /// <summary>Instanced palette cubes from the instance texture: three faces per cube, lit per vertex.</summary>
+    public ShaderProgram Boxes { get; }
+    public ShaderProgram Shell { get; }
+    public ShaderProgram Shield { get; }
+
+    public IEnumerable<ShaderProgram> All => [Lit, LitInstanced, Boxes, Shell, Shield];
+
+    public void Dispose()
+    {
+        foreach (var program in All) program.Dispose();
+    }
+}

@@ -1,0 +1,49 @@
+using Raylib_cs;
+
+namespace Shardfall.Desktop.Ui;
+
+/// <summary>A font rasterised at one pixel size into a texture, with a quick lookup from character to glyph.</summary>
+internal sealed unsafe class GlyphAtlas : IDisposable
+{
+    private readonly Dictionary<int, int> glyphs = new();
+    private readonly bool owned;
+
+    public GlyphAtlas(Font font, int version, bool owned)
+    {
+        Font = font;
+        Version = version;
+        this.owned = owned;
+        for (var i = 0; i < font.GlyphCount; i++) glyphs[font.Glyphs[i].Value] = i;
+    }
+
+    public Font Font { get; }
+
+    /// <summary>The character set version the atlas was made from.</summary>
+    public int Version { get; }
+
+    public int LastUsedFrame { get; set; }
+
+    public uint TextureId => Font.Texture.Id;
+
+    public bool TryGetGlyph(int codepoint, out int index) => glyphs.TryGetValue(codepoint, out index);
+
+    /// <summary>The glyph's picture in the texture, with the padding that keeps filtering from bleeding.</summary>
+    public Rectangle Source(int index)
+    {
+        var rec = Font.Recs[index];
+        var pad = Font.GlyphPadding;
+        return new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
+    }
+
+    /// <summary>Where the padded picture's top-left sits from the pen, in atlas pixels (y down from the top of the line).</summary>
+    public Vector2 Offset(int index)
+    {
+        var glyph = Font.Glyphs[index];
+        return new Vector2(glyph.OffsetX - Font.GlyphPadding, glyph.OffsetY - Font.GlyphPadding);
+    }
+
+    public void Dispose()
+    {
+        if (owned) Raylib.UnloadFont(Font);
+    }
+}

@@ -1,0 +1,107 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+
+namespace Shardfall.Desktop.Tests;
+
+/// <summary>
+/// A display for window tests: the one in DISPLAY when set, else a private Xvfb started for the
+/// tests and stopped after them. <see cref="Unavailable"/> says why there is none.
+/// </summary>
+public sealed partial class XvfbDisplay : IDisposable
+{
+    private Process? server;
+
+    public XvfbDisplay()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            Unavailable = OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ? null : "window tests need Linux, Windows or macOS";
+            return;
+        }
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
+        var xvfb = FindOnPath("Xvfb");
+        if (xvfb is null)
+        {
+            Unavailable = "DISPLAY is not set and Xvfb is not installed (Debian: apt-get install xvfb libgl1-mesa-dri)";
+            return;
+        }
+        for (var number = 99; number < 140 && server is null; number++)
+        {
+            if (File.Exists($"/tmp/.X{number}-lock")) continue;
+            var started = Process.Start(new ProcessStartInfo(xvfb, $":{number} -screen 0 1280x720x24 -nolisten tcp")
+            {
+                RedirectStandardError = true,
+                RedirectStandardOutput = true,
+                UseShellExecute = false,
+            });
+            if (started is null) continue;
+            started.ErrorDataReceived += (_, _) => { };
+            started.BeginErrorReadLine();
+            started.BeginOutputReadLine();
+            if (WaitForSocket($"/tmp/.X11-unix/X{number}", started))
+            {
+                server = started;
+                SetDisplay($":{number}");
+            }
+            else
+            {
+                Stop(started);
+            }
+        }
+        if (server is null) Unavailable = "Xvfb is installed but did not start";
+    }
+
+    /// <summary>Why no display can be had; null when there is one.</summary>
+    public string? Unavailable { get; }
+
+    private static bool WaitForSocket(string socket, Process process)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (DateTime.UtcNow < deadline)
+        {
+            if (File.Exists(socket)) return true;
+            if (process.HasExited) return false;
+            Thread.Sleep(50);
+        }
+        return false;
+    }
+
+    /// <summary>Sets DISPLAY for .NET and for the native window library, which reads the C environment.</summary>
+    private static void SetDisplay(string display)
+    {
+        Environment.SetEnvironmentVariable("DISPLAY", display);
+        _ = NativeSetEnv("DISPLAY", display, 1);
+    }
+
+    [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int NativeSetEnv(string name, string value, int overwrite);
+
+    [LibraryImport("libc", EntryPoint = "kill")]
+    private static partial int NativeKill(int pid, int signal);
+
+    /// <summary>Asks the server to end (SIGTERM), so it removes its lock file; kills it if it will not.</summary>
+    private static void Stop(Process process)
+    {
+        const int terminate = 15;
+        if (process.HasExited) return;
+        _ = NativeKill(process.Id, terminate);
+        if (!process.WaitForExit(5000)) process.Kill();
+    }
+
+    private static string? FindOnPath(string name)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
+        {
+            var candidate = Path.Combine(dir, name);
+            if (File.Exists(candidate)) return candidate;
+        }
+        return null;
+    }
+
+    public void Dispose()
+    {
+        if (server is null) return;
+        Stop(server);
+        server.Dispose();
+    }
+}
