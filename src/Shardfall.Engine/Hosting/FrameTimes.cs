@@ -7,6 +7,8 @@ public sealed class FrameTimes
 
     public int Count => samples.Count;
 
+    public double this[int index] => samples[index];
+
     public void Add(double milliseconds) => samples.Add(milliseconds);
 
     public void Clear() => samples.Clear();

@@ -67,6 +67,18 @@ internal sealed class ObjectRegistry
         return found.ToArray();
     }
 
+    /// <summary>Marks every object and component destroyed without callbacks, for a runtime that is going away.</summary>
+    public void MarkAllDestroyed()
+    {
+        foreach (var go in objects)
+        {
+            foreach (var c in go.Components) c.IsDestroyed = true;
+            go.IsDestroyed = true;
+            go.RegistryIndex = -1;
+        }
+        objects.Clear();
+    }
+
     /// <summary>Copies the objects that belong to a scene (roots only) into <paramref name="results"/>.</summary>
     public void CollectRoots(Scene scene, List<GameObject> results)
     {

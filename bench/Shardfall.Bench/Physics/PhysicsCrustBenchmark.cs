@@ -1,0 +1,58 @@
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Engines;
+using Shardfall.Engine;
+
+namespace Shardfall.Bench.Physics;
+
+/// <summary>
+/// The physics step on a planet crust in play (see <see cref="PlanetCrustScene"/>): one frame with
+/// one fixed step (target: median at most 2 ms), and the same step with 100 cubes taken out of the
+/// world in it (at most 1 ms more). <see cref="Projectiles"/> is how many of the 300 small bodies are
+/// fast continuous projectiles: 30 is a heavy battle, 300 the worst case. Each step is timed on its
+/// own after a long warm-up, so the figures are those of fully compiled code in a settled level.
+/// </summary>
+[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 100, iterationCount: 300, invocationCount: 1)]
+[MedianColumn, MaxColumn]
+[MemoryDiagnoser]
+public class PhysicsCrustBenchmark
+{
+    private PlanetCrustScene scene = null!;
+    private Transform crust = null!;
+    private int nextRemoval;
+
+    [Params(30, 300)]
+    public int Projectiles { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        scene = new PlanetCrustScene(Projectiles);
+        crust = scene.Crust.Transform;
+        // Let the first volleys land and the ships settle into their orbits.
+        for (var i = 0; i < 300; i++) scene.Step();
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => scene.Dispose();
+
+    [Benchmark(Baseline = true)]
+    public void FixedStep() => scene.Step();
+
+    [IterationSetup(Target = nameof(FixedStepRemoving100Cubes))]
+    public void PutRemovedCubesBack()
+    {
+        for (var i = 0; i < crust.ChildCount; i++) crust.GetChild(i).GameObject.SetActive(true);
+        scene.Step();
+    }
+
+    [Benchmark]
+    public void FixedStepRemoving100Cubes()
+    {
+        for (var i = 0; i < 100; i++)
+        {
+            crust.GetChild(nextRemoval).GameObject.SetActive(false);
+            nextRemoval = (nextRemoval + 97) % PlanetCrustScene.CubeCount;
+        }
+        scene.Step();
+    }
+}

@@ -1,0 +1,88 @@
+using Jitter2.Collision;
+using Jitter2.Dynamics;
+
+namespace Shardfall.Engine.Physics;
+
+/// <summary>
+/// Trigger enter, stay and exit. The broad phase hands over every pair with a trigger whose boxes
+/// meet; each is confirmed by an exact overlap test, and pairs already inside are re-tested even when
+/// the solver skips them (a sleeping body in a trigger stays inside). A pair needs a rigid body,
+/// dynamic or kinematic, on at least one side. A pair whose collider left the world ends without
+/// an exit callback.
+/// </summary>
+internal sealed class TriggerTracker
+{
+    private readonly PhysicsWorld world;
+    private readonly PhysicsMessenger messenger;
+    private readonly PairTable pairs = new();
+    private readonly List<(ColliderShape A, ColliderShape B)> candidates = new();
+    private readonly List<PairEvent> events = new();
+
+    public TriggerTracker(PhysicsWorld world, PhysicsMessenger messenger)
+    {
+        this.world = world;
+        this.messenger = messenger;
+    }
+
+    public void BeginStep()
+    {
+        lock (candidates) candidates.Clear();
+    }
+
+    /// <summary>Called from the broad phase, which may run on worker threads.</summary>
+    public void AddCandidate(ColliderShape a, ColliderShape b)
+    {
+        lock (candidates) candidates.Add((a, b));
+    }
+
+    public void Collect()
+    {
+        pairs.NextStep();
+        events.Clear();
+        foreach (var (a, b) in candidates)
+        {
+            if (!Meet(a, b) || pairs.WasSeen(a.Collider, b.Collider) || !Overlap(a, b)) continue;
+            pairs.Touch(a.Collider, b.Collider);
+        }
+        for (var slot = pairs.Count - 1; slot >= 0; slot--)
+        {
+            ref var pair = ref pairs[slot];
+            if (pair.SeenStep != pairs.Step && pair.StillRegistered && pair.A.Shape is { } a && pair.B.Shape is { } b && Meet(a, b) && Overlap(a, b))
+                pair.SeenStep = pairs.Step;
+            if (pair.SeenStep == pairs.Step)
+            {
+                events.Add(new PairEvent(pair.A, pair.B, pair.Fresh ? PhysicsMessage.TriggerEnter : PhysicsMessage.TriggerStay, 0, 0));
+                pair.Fresh = false;
+                continue;
+            }
+            if (pair.StillRegistered) events.Add(new PairEvent(pair.A, pair.B, PhysicsMessage.TriggerExit, 0, 0));
+            pairs.RemoveAt(slot);
+        }
+    }
+
+    public void Dispatch()
+    {
+        foreach (var e in events)
+        {
+            messenger.SendTrigger(e.A, e.B, e.Message);
+            messenger.SendTrigger(e.B, e.A, e.Message);
+        }
+    }
+
+    private bool Meet(ColliderShape a, ColliderShape b) =>
+        (a.IsTrigger || b.IsTrigger) && a.Collidable && b.Collidable
+        && a.Collider.Shape == a && b.Collider.Shape == b
+        && (a.RigidBody.MotionType != MotionType.Static || b.RigidBody.MotionType != MotionType.Static)
+        && world.Settings.LayersCollide(a.Layer, b.Layer);
+
+    private static bool Overlap(ColliderShape a, ColliderShape b)
+    {
+        var bodyA = a.RigidBody;
+        var bodyB = b.RigidBody;
+        var orientationA = bodyA.Orientation;
+        var orientationB = bodyB.Orientation;
+        var positionA = bodyA.Position;
+        var positionB = bodyB.Position;
+        return NarrowPhase.Overlap(in a, in b, in orientationA, in orientationB, in positionA, in positionB);
+    }
+}

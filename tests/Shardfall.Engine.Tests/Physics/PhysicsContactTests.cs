@@ -1,0 +1,125 @@
+using Shardfall.Engine.Physics;
+
+namespace Shardfall.Engine.Tests;
+
+public sealed class PhysicsContactTests
+{
+    [Fact]
+    public void ProjectileHittingAStaticCubeTellsBothSides()
+    {
+        using var scene = new PhysicsScene();
+        var cube = PhysicsScene.Cube(Vector3.Zero);
+        var cubeLog = cube.GameObject.AddComponent<ContactLog>();
+        var bullet = PhysicsScene.Ball(new Vector3(0f, 0f, -3f), 0.15f, name: "Bullet");
+        var bulletLog = bullet.GameObject.AddComponent<ContactLog>();
+        bullet.Velocity = new Vector3(0f, 0f, 10f);
+        scene.Steps(30);
+
+        Assert.Equal(1, cubeLog.Count("CollisionEnter"));
+        Assert.Equal("CollisionEnter:Bullet", cubeLog.Events[0]);
+        Assert.Equal("CollisionEnter:Cube", bulletLog.Events[0]);
+        Assert.Same(bullet, cubeLog.LastRigidbody);
+        Assert.True(cubeLog.Count("CollisionStay") > 0);
+        Assert.All(cubeLog.LastContacts, c => Assert.True(c.Normal.Z > 0.99f, $"normal toward the cube: {c.Normal}"));
+        Assert.All(bulletLog.LastContacts, c => Assert.True(c.Normal.Z < -0.99f, $"normal toward the bullet: {c.Normal}"));
+        Assert.All(cubeLog.LastContacts, c => Assert.Equal(-0.5f, c.Point.Z, 1));
+        Assert.InRange(bullet.Transform.Position.Z, -0.67f, -0.62f);
+
+        bullet.Transform.Position = new Vector3(0f, 0f, -5f);
+        scene.Steps(2);
+        Assert.Equal(1, cubeLog.Count("CollisionExit"));
+        Assert.Equal(1, bulletLog.Count("CollisionExit"));
+    }
+
+    [Fact]
+    public void RelativeVelocityIsTheOtherSideRelativeToThisOne()
+    {
+        using var scene = new PhysicsScene();
+        var cubeLog = PhysicsScene.Cube(Vector3.Zero).GameObject.AddComponent<ContactLog>();
+        var bullet = PhysicsScene.Ball(new Vector3(0f, 0f, -0.7f), 0.15f, name: "Bullet");
+        var bulletLog = bullet.GameObject.AddComponent<ContactLog>();
+        bullet.Velocity = new Vector3(0f, 0f, 4f);
+        scene.Steps(2);
+        Assert.Equal("CollisionEnter:Bullet", Assert.Single(cubeLog.Events));
+        Assert.Equal(4f, cubeLog.LastRelativeVelocity.Z, 3);
+        Assert.Equal(-4f, bulletLog.LastRelativeVelocity.Z, 3);
+    }
+
+    [Theory]
+    // Solid contacts need a dynamic body; kinematic bodies meet static and kinematic ones only through triggers.
+    [InlineData("kinematic", "static", false)]
+    [InlineData("kinematic", "kinematic", false)]
+    [InlineData("kinematic", "dynamic", true)]
+    [InlineData("dynamic", "kinematic", true)]
+    [InlineData("dynamic", "dynamic", true)]
+    public void CollisionCallbacksNeedADynamicBody(string mover, string target, bool expected)
+    {
+        using var scene = new PhysicsScene();
+        Collider targetCollider = target == "static"
+            ? PhysicsScene.Cube(Vector3.Zero, name: "Target")
+            : PhysicsScene.Ball(Vector3.Zero, kinematic: target == "kinematic", name: "Target").GetComponent<Collider>()!;
+        var targetLog = targetCollider.GameObject.AddComponent<ContactLog>();
+        var moving = PhysicsScene.Ball(new Vector3(0f, 0f, -2f), 0.25f, kinematic: mover == "kinematic", name: "Mover");
+        var moverLog = moving.GameObject.AddComponent<ContactLog>();
+        for (var i = 1; i <= 20; i++)
+        {
+            if (mover == "kinematic") moving.MovePosition(new Vector3(0f, 0f, -2f + 0.1f * i));
+            else moving.Velocity = new Vector3(0f, 0f, 5f);
+            scene.Steps(1);
+        }
+        Assert.Equal(expected ? 1 : 0, targetLog.Count("CollisionEnter"));
+        Assert.Equal(expected ? 1 : 0, moverLog.Count("CollisionEnter"));
+    }
+
+    [Fact]
+    public void ChildColliderTellsItsOwnObjectAndTheBodysObject()
+    {
+        using var scene = new PhysicsScene();
+        var cubeLog = PhysicsScene.Cube(Vector3.Zero).GameObject.AddComponent<ContactLog>();
+        var ship = new GameObject("Ship");
+        ship.Transform.Position = new Vector3(0f, 0f, -3f);
+        var shipLog = ship.AddComponent<ContactLog>();
+        var body = ship.AddComponent<Rigidbody>();
+        var nose = new GameObject("Nose", ship.Transform);
+        nose.Transform.LocalPosition = new Vector3(0f, 0f, 1f);
+        nose.AddComponent<SphereCollider>().Radius = 0.25f;
+        var noseLog = nose.AddComponent<ContactLog>();
+        body.Velocity = new Vector3(0f, 0f, 5f);
+        scene.Steps(20);
+
+        Assert.Equal("CollisionEnter:Cube", noseLog.Events[0]);
+        Assert.Equal("CollisionEnter:Cube", shipLog.Events[0]);
+        // The other side sees the rigid body's object.
+        Assert.Equal("CollisionEnter:Ship", cubeLog.Events[0]);
+    }
+
+    [Fact]
+    public void OnlyActiveAndEnabledBehavioursHearContacts()
+    {
+        using var scene = new PhysicsScene();
+        var cube = PhysicsScene.Cube(Vector3.Zero);
+        var listening = cube.GameObject.AddComponent<ContactLog>();
+        var disabled = cube.GameObject.AddComponent<ContactLog>();
+        disabled.Enabled = false;
+        var bullet = PhysicsScene.Ball(new Vector3(0f, 0f, -1f), 0.15f, name: "Bullet");
+        bullet.Velocity = new Vector3(0f, 0f, 10f);
+        scene.Steps(5);
+        Assert.Equal(1, listening.Count("CollisionEnter"));
+        Assert.Empty(disabled.Events);
+    }
+
+    [Fact]
+    public void ACallbackThatThrowsIsReported()
+    {
+        using var scene = new PhysicsScene();
+        PhysicsScene.Cube(Vector3.Zero).GameObject.AddComponent<Thrower>();
+        PhysicsScene.Ball(new Vector3(0f, 0f, -0.7f), 0.15f).Velocity = new Vector3(0f, 0f, 5f);
+        var error = Assert.Throws<CallbackException>(() => scene.Steps(2));
+        Assert.Contains("OnCollisionEnter", error.ToString());
+    }
+
+    private sealed class Thrower : Behaviour
+    {
+        protected override void OnCollisionEnter(Collision collision) => throw new InvalidOperationException("boom");
+    }
+}
