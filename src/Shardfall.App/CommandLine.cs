@@ -9,6 +9,9 @@ internal static class CommandLine
         Usage: shardfall [options]
           --headless          run without a window on a virtual 60-Hz clock
           --scene NAME        start in the named scene
+          --map M --level L   play level L of map M (both count from 0)
+          --autoplay          let the bot play the level
+          --report FILE       with --autoplay: write the bot's report as JSON
           --frames N          run N frames, then exit
           --seconds S         run S seconds of game time, then exit
           --data-dir DIR      keep preferences, logs and screenshots in DIR
@@ -32,12 +35,22 @@ internal static class CommandLine
                 "--seconds" => options with { Seconds = PositiveSeconds(flag, Value(args, ref i)) },
                 "--data-dir" => options with { DataDir = Directory(flag, Value(args, ref i)) },
                 "--rng-seed" => options with { RngSeed = AnyInt(flag, Value(args, ref i)) },
+                "--map" => options with { Map = NonNegativeInt(flag, Value(args, ref i)) },
+                "--level" => options with { Level = NonNegativeInt(flag, Value(args, ref i)) },
+                "--autoplay" => options with { Autoplay = true },
+                "--report" => options with { ReportPath = FilePath(flag, Value(args, ref i)) },
                 "--screenshot" => options with { ScreenshotPath = PngPath(flag, Value(args, ref i)) },
                 _ => throw new CommandLineException($"unknown option '{flag}'"),
             };
         }
         if (options.Frames is not null && options.Seconds is not null)
             throw new CommandLineException("--frames and --seconds cannot be combined");
+        if ((options.Map is null) != (options.Level is null))
+            throw new CommandLineException("--map and --level go together");
+        if (options.Map is not null && options.Scene is not null)
+            throw new CommandLineException("--map and --level start the level scene; leave out --scene");
+        if (options.ReportPath is not null && !options.Autoplay)
+            throw new CommandLineException("--report needs --autoplay");
         if (options.Headless && options.ScreenshotPath is not null)
             throw new CommandLineException("--screenshot needs the window; leave out --headless");
         return options;
@@ -55,6 +68,11 @@ internal static class CommandLine
             ? n
             : throw new CommandLineException($"{flag} takes a whole number above 0, not '{text}'");
 
+    private static int NonNegativeInt(string flag, string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n)
+            ? n
+            : throw new CommandLineException($"{flag} takes a whole number from 0, not '{text}'");
+
     private static int AnyInt(string flag, string text) =>
         int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)
             ? n
@@ -69,6 +87,11 @@ internal static class CommandLine
         text.EndsWith(".png", StringComparison.OrdinalIgnoreCase) && !text.Contains('\0')
             ? text
             : throw new CommandLineException($"{flag} takes a file name ending in .png, not '{text}'");
+
+    private static string FilePath(string flag, string text) =>
+        text.Length > 0 && !text.Contains('\0')
+            ? text
+            : throw new CommandLineException($"{flag} takes a file path");
 
     private static string Directory(string flag, string text) =>
         text.Length > 0 && !text.Contains('\0')

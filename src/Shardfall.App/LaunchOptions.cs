@@ -11,4 +11,8 @@ internal sealed record LaunchOptions
     public string? DataDir { get; init; }
     public int? RngSeed { get; init; }
     public string? ScreenshotPath { get; init; }
+    public int? Map { get; init; }
+    public int? Level { get; init; }
+    public bool Autoplay { get; init; }
+    public string? ReportPath { get; init; }
 }

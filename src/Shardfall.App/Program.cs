@@ -1,8 +1,12 @@
+using System.Diagnostics;
 using Shardfall.Desktop;
 using Shardfall.Desktop.Showcase;
 using Shardfall.Engine;
 using Shardfall.Engine.Storage;
+using Shardfall.Game.Autoplay;
+using Shardfall.Game.Content.Audio;
 using Shardfall.Game.Core;
+using Shardfall.Game.Progression;
 using Shardfall.Game.Scenes;
 
 namespace Shardfall.App;
@@ -13,6 +17,9 @@ public static class Program
     /// <summary>How long a headless run lasts when neither --frames nor --seconds is given.</summary>
     private const double DefaultHeadlessSeconds = 10;
 
+    /// <summary>Game time a headless bot run may take at most: the longest level with every sequence and offer.</summary>
+    private const double AutoplayHeadlessSeconds = 30 * 60;
+
     public static int Main(string[] args)
     {
         LaunchOptions options;
@@ -22,9 +29,7 @@ public static class Program
         }
         catch (CommandLineException e)
         {
-            Console.Error.WriteLine($"shardfall: {e.Message}");
-            Console.Error.WriteLine(CommandLine.Usage);
-            return 2;
+            return BadCommandLine(e.Message);
         }
         if (options.Help)
         {
@@ -32,6 +37,13 @@ public static class Program
             return 0;
         }
         return Run(options);
+    }
+
+    private static int BadCommandLine(string message)
+    {
+        Console.Error.WriteLine($"shardfall: {message}");
+        Console.Error.WriteLine(CommandLine.Usage);
+        return 2;
     }
 
     private static int Run(LaunchOptions options)
@@ -50,6 +62,10 @@ public static class Program
                 Log.Error($"Cannot start: {e.Message}");
                 return 2;
             }
+            var problem = ChooseLevel(options, startup.Content);
+            if (problem is not null) return BadCommandLine(problem);
+            GameSounds.Prepare();
+
             using var runtime = new Runtime(new RuntimeOptions
             {
                 PreferencesPath = Path.Combine(dataDir, PreferenceStore.DefaultFileName),
@@ -57,21 +73,31 @@ public static class Program
                 Headless = options.Headless,
             });
             runtime.Scenes.Register(SandboxScene.Name, SandboxScene.Build);
+            GameScenes.Register(runtime.Scenes);
             ShowcaseScene.Register(runtime.Scenes);
-            var scene = options.Scene ?? SandboxScene.Name;
+            var scene = StartScene(options);
             if (!runtime.Scenes.Contains(scene))
-            {
-                Console.Error.WriteLine($"shardfall: no scene named '{scene}' (scenes: {string.Join(", ", runtime.Scenes.Names)})");
-                Console.Error.WriteLine(CommandLine.Usage);
-                return 2;
-            }
+                return BadCommandLine($"no scene named '{scene}' (scenes: {string.Join(", ", runtime.Scenes.Names)})");
+            if (options.Autoplay && scene != MainScene.Name)
+                return BadCommandLine("--autoplay plays the level scene; use --map and --level instead of --scene");
+
             Log.Info($"Starting scene '{scene}' ({(options.Headless ? "headless" : "window")}), data in {dataDir}");
             GameBoot.CreateServices(startup);
+            var session = options.Autoplay ? new AutoplaySession(options.ReportPath) : null;
+            var started = Stopwatch.GetTimestamp();
             runtime.Scenes.LoadNow(scene);
-            if (!options.Headless) return RunWindow(runtime, options, dataDir);
-            RunHeadless(runtime, options);
-            runtime.NotifyApplicationQuit();
-            return 0;
+            AutoplayBot? bot = null;
+            if (session is not null)
+            {
+                session.SceneStartMilliseconds = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+                bot = new GameObject("Autoplay Bot").AddComponent<AutoplayBot>();
+                bot.session = session;
+            }
+
+            var code = options.Headless ? RunHeadless(runtime, options, session) : RunWindow(runtime, options, dataDir, session);
+            if (bot != null && !bot!.Finished) bot.Finish("unfinished");
+            if (options.Headless) runtime.NotifyApplicationQuit();
+            return code;
         }
         finally
         {
@@ -79,19 +105,38 @@ public static class Program
         }
     }
 
-    private static int RunWindow(Runtime runtime, LaunchOptions options, string dataDir) =>
+    /// <summary>Sets the level to play from --map and --level; a problem with them is returned as text.</summary>
+    private static string? ChooseLevel(LaunchOptions options, GameContent content)
+    {
+        var map = options.Map ?? 0;
+        var level = options.Level ?? 0;
+        if (map >= content.Maps.Count) return $"--map {map} does not exist; the maps run from 0 to {content.Maps.Count - 1}";
+        var levels = content.Maps[map].planetDatas.Length;
+        if (level >= levels) return $"--level {level} does not exist on map {map}; its levels run from 0 to {levels - 1}";
+        DataManager.SelectedMap = map;
+        DataManager.SelectedLevel = level;
+        return null;
+    }
+
+    private static string StartScene(LaunchOptions options) =>
+        options.Scene ?? (options.Map is not null || options.Autoplay ? MainScene.Name : SandboxScene.Name);
+
+    private static int RunWindow(Runtime runtime, LaunchOptions options, string dataDir, AutoplaySession? session) =>
         DesktopHost.Run(runtime, new DesktopOptions
         {
             Frames = options.Frames,
             Seconds = options.Seconds,
             ScreenshotPath = options.ScreenshotPath,
             DataDirectory = dataDir,
+            FrameTimes = session?.FrameTimes,
+            RenderTimes = session?.RenderTimes,
         });
 
-    private static void RunHeadless(Runtime runtime, LaunchOptions options)
+    private static int RunHeadless(Runtime runtime, LaunchOptions options, AutoplaySession? session)
     {
-        var host = new HeadlessHost(runtime);
+        var host = new HeadlessHost(runtime) { Measure = session?.FrameTimes };
         if (options.Frames is { } frames) host.RunFrames(frames);
-        else host.RunSeconds(options.Seconds ?? DefaultHeadlessSeconds);
+        else host.RunSeconds(options.Seconds ?? (session is null ? DefaultHeadlessSeconds : AutoplayHeadlessSeconds));
+        return 0;
     }
 }

@@ -22,6 +22,7 @@ public sealed class RaylibInputFeed
     {
         var state = InputState.Of(runtime);
         ApplyCursor(state);
+        if (!state.AcceptsDeviceInput) return;
         if (!Raylib.IsWindowFocused())
         {
             if (focused) state.ReleaseAll();

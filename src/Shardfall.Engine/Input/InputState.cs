@@ -52,6 +52,12 @@ public sealed class InputState
     /// <summary>Axis units of "Mouse X" and "Mouse Y" per pixel of motion.</summary>
     public float MouseAxisSensitivity { get; set; } = 0.1f;
 
+    /// <summary>
+    /// False while a program (the autoplay bot) drives this state, so the window's mouse and
+    /// keyboard do not overwrite what it injected.
+    /// </summary>
+    public bool AcceptsDeviceInput { get; set; } = true;
+
     /// <summary>Kept for game code that switches it; the mouse stands in for a single finger either way.</summary>
     public bool MultiTouchEnabled { get; set; } = true;
 

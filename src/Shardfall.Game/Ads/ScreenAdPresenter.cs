@@ -17,6 +17,9 @@ public sealed class ScreenAdPresenter : Behaviour, IHouseAdPresenter
 {
     public const int CanvasSortOrder = 1000;
 
+    /// <summary>Object name of the button that closes (or skips) the advertisement on screen.</summary>
+    public const string CloseButtonName = "Close";
+
     private const float BannerHeight = 110f;
 
     private static readonly Color PanelColor = new(0.03f, 0.04f, 0.08f, 0.96f);
@@ -163,7 +166,7 @@ public sealed class ScreenAdPresenter : Behaviour, IHouseAdPresenter
         countdown = Label("Countdown", panel.Transform, 40f, MutedTextColor, TextAnchor.MiddleCenter);
         countdown.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 280f), new Vector2(1400f, 80f));
 
-        var close = Element("Close", panel.Transform).Place(new Vector2(0.5f, 0f), new Vector2(0f, 130f), new Vector2(360f, 110f));
+        var close = Element(CloseButtonName, panel.Transform).Place(new Vector2(0.5f, 0f), new Vector2(0f, 130f), new Vector2(360f, 110f));
         closeButton = close.GameObject;
         var face = closeButton.AddComponent<Image>();
         face.Color = AccentColor;

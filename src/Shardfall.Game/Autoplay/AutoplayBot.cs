@@ -1,0 +1,302 @@
+using Shardfall.Engine;
+using Shardfall.Engine.Input;
+using Shardfall.Engine.Physics;
+using Shardfall.Engine.Rendering;
+using Shardfall.Engine.Storage;
+using Shardfall.Engine.Timing;
+using Shardfall.Engine.Ui;
+using Shardfall.Game.Ads;
+using Shardfall.Game.Content.Hud;
+using Shardfall.Game.Core;
+using Shardfall.Game.Destruction;
+using Shardfall.Game.Hud;
+using Shardfall.Game.Level;
+using Shardfall.Game.Player;
+using Shardfall.Game.Progression;
+using Shardfall.Game.Skills;
+
+namespace Shardfall.Game.Autoplay;
+
+/// <summary>
+/// Plays a level the way a person would: it steers with the joystick keys until the aim mark sits on
+/// what is left of the planet, taps the play area to fire, picks weapon skills it has stock for on
+/// the skill bar, closes advertisements, and writes its report when the win or lose panel opens.
+/// </summary>
+public sealed class AutoplayBot : Behaviour
+{
+    /// <summary>Degrees of aiming error the bot steers away; inside it the ship holds still.</summary>
+    private const float SteerTolerance = 0.35f;
+
+    /// <summary>Seconds between taps: a quick player's rhythm; the weapons' cooldowns drop taps that come too soon.</summary>
+    private const float TapInterval = 0.12f;
+
+    /// <summary>Seconds between looks at the skill bar for a weapon to use.</summary>
+    private const float SkillInterval = 2.5f;
+
+    /// <summary>How far ahead the bot looks along the aim for crust under the aim mark.</summary>
+    private const float SightRange = 2500f;
+
+    /// <summary>Weapon skills the bot takes turns with from the main bar (the special skills come later).</summary>
+    private static readonly int[] WeaponSkills = [3, 1, 4, 2, 5, 6];
+
+    private static readonly int CrustLayers = LayerMask.GetMask(PhysicsLayers.ChunkLarge, PhysicsLayers.ChunkMedium, PhysicsLayers.ChunkSmall);
+
+    private static readonly WaitForSeconds FinishDelay = new(1f);
+
+    public AutoplaySession? session;
+
+    private BotHands? hands;
+    private SkillSelectionManager? skillBar;
+    private Transform? target;
+    private float nextTapAt;
+    private float nextSkillAt;
+    private float nextRetargetAt;
+    private float playStartedAt = -1f;
+    private int cubesAtStart;
+    private int shots;
+    private int frames;
+    private int framesAtPlayStart;
+    private int nextSkill;
+    private bool askedForAmmo;
+    private ScreenAdPresenter? screenAds;
+    private bool finished;
+    private readonly SortedDictionary<int, int> skillsUsed = new();
+
+    protected override void Start()
+    {
+        hands = new BotHands(Runtime.Current);
+        session?.ClearTimes();
+        Log.Info("Autoplay: the bot has the controls.");
+    }
+
+    protected override void Update()
+    {
+        if (finished || hands is null) return;
+        frames++;
+        hands.Tick();
+        if (CloseAdvertisement()) return;
+
+        var hud = Interface.instance;
+        if (hud != null && hud!.winPanel is { ActiveInHierarchy: true })
+        {
+            Finish("win");
+            return;
+        }
+        if (hud != null && hud!.losePanel is { ActiveInHierarchy: true } && !Controller.EndGame)
+        {
+            Finish("lose");
+            return;
+        }
+        if (!Controller.BeginGame || Controller.EndGame || Class_Interface.globalPausa || Class_Interface.loading)
+        {
+            hands.LetGoOfEverything();
+            return;
+        }
+        if (playStartedAt < 0f) BeginPlay();
+        var planet = StarSystem.instance?.planet;
+        if (planet == null) return;
+        if (OfferedAmmunition()) return;
+        ChooseSkill();
+        Aim(planet!.Transform);
+        if (CrustUnderAim(planet.Transform)) Fire();
+    }
+
+    private void BeginPlay()
+    {
+        playStartedAt = Time.Elapsed;
+        framesAtPlayStart = frames;
+        var count = StarSystem.instance?.planet?.explosionCount;
+        cubesAtStart = count != null ? count!.initChildCount : 0;
+        skillBar = GameObject.FindObjectOfType<SkillSelectionManager>();
+        session?.Allocations.Start();
+        Log.Info($"Autoplay: play begins with {cubesAtStart} cubes on the planet.");
+    }
+
+    /// <summary>
+    /// Now and then presses the next weapon skill's button: with stock it selects the weapon; without,
+    /// the more-ammunition panel opens, where the bot watches the advertisement while one is ready.
+    /// </summary>
+    private void ChooseSkill()
+    {
+        if (skillBar == null || Time.Elapsed < nextSkillAt || hands!.Busy) return;
+        nextSkillAt = Time.Elapsed + SkillInterval;
+        if (skillBar!.SelectedID != 0 || DataManager.Instance == null) return;
+        for (var tries = 0; tries < WeaponSkills.Length; tries++)
+        {
+            var id = WeaponSkills[nextSkill];
+            nextSkill = (nextSkill + 1) % WeaponSkills.Length;
+            var rect = ScreenRects.Of(SkillBarBuilder.SkillButtonName(id));
+            if (rect is null) continue;
+            hands.Tap(rect.Value.Center);
+            // The button holds fire for a moment after it is pressed.
+            nextTapAt = Time.Elapsed + SkillSelectionGUI.TapGuardSeconds + 0.1f;
+            return;
+        }
+    }
+
+    /// <summary>Answers the more-ammunition panel: watch once while it is open; true while it is.</summary>
+    private bool OfferedAmmunition()
+    {
+        var panel = Interface.instance?.moreAmmoPanel;
+        if (panel is not { ActiveInHierarchy: true })
+        {
+            askedForAmmo = false;
+            return false;
+        }
+        if (hands!.Busy || askedForAmmo) return true;
+        var rect = ScreenRects.Of("Watch Ammo Button");
+        if (rect is null) return true;
+        hands.Tap(rect.Value.Center);
+        askedForAmmo = true;
+        return true;
+    }
+
+    /// <summary>What a player sees: the aim mark over the near face of the crust (not through a hole at the far side).</summary>
+    private static bool CrustUnderAim(Transform planetRoot)
+    {
+        var aim = Controller.player?.aim;
+        if (aim == null) return false;
+        if (!Physics.Raycast(aim!.Position, aim.Forward, out var hit, SightRange, CrustLayers, QueryTriggerInteraction.Ignore)) return false;
+        var centre = planetRoot.Position;
+        return Vector3.Dot(hit.Point - centre, aim.Position - centre) > 0f;
+    }
+
+    /// <summary>Steers towards the target cube with the joystick keys.</summary>
+    private void Aim(Transform planetRoot)
+    {
+        var ship = Controller.player;
+        if (ship == null) return;
+        if (target == null || target!.Parent != planetRoot || Time.Elapsed >= nextRetargetAt)
+        {
+            target = NearestToAim(planetRoot, ship!.Transform);
+            nextRetargetAt = Time.Elapsed + 4f;
+        }
+        if (target == null) return;
+
+        var toTarget = target!.Position - ship!.Transform.Position;
+        var wantedYaw = MathF.Atan2(toTarget.X, toTarget.Z) * (180f / MathF.PI);
+        var wantedPitch = -MathF.Atan2(toTarget.Y, new Vector2(toTarget.X, toTarget.Z).Length()) * (180f / MathF.PI);
+        var current = ship.GetControlRotation();
+        var pitchError = wantedPitch - current.X;
+        var yawError = wantedYaw - current.Y;
+        // Pushing up lowers the pitch, which raises the nose.
+        hands!.Hold(KeyCode.W, pitchError < -SteerTolerance);
+        hands.Hold(KeyCode.S, pitchError > SteerTolerance);
+        hands.Hold(KeyCode.D, yawError > SteerTolerance);
+        hands.Hold(KeyCode.A, yawError < -SteerTolerance);
+    }
+
+    /// <summary>The cube on the ship's side of the planet closest to where the ship points.</summary>
+    private static Transform? NearestToAim(Transform planetRoot, Transform ship)
+    {
+        var origin = ship.Position;
+        var forward = ship.Forward;
+        var centre = planetRoot.Position;
+        Transform? best = null;
+        var bestScore = float.MinValue;
+        for (var i = 0; i < planetRoot.ChildCount; i++)
+        {
+            var cube = planetRoot.GetChild(i);
+            if (!cube.GameObject.ActiveSelf) continue;
+            var position = cube.Position;
+            var towardsShip = Vector3.Normalize(origin - centre);
+            if (Vector3.Dot(position - centre, towardsShip) <= 0f) continue;
+            var score = Vector3.Dot(Vector3.Normalize(position - origin), forward);
+            if (score <= bestScore) continue;
+            bestScore = score;
+            best = cube;
+        }
+        return best;
+    }
+
+    /// <summary>Taps an empty part of the play area; the ship fires at the aim mark.</summary>
+    private void Fire()
+    {
+        if (hands!.Busy || Time.Elapsed < nextTapAt) return;
+        nextTapAt = Time.Elapsed + TapInterval;
+        hands.Tap(PlayAreaPoint());
+        var id = skillBar == null ? 0 : skillBar!.SelectedID;
+        skillsUsed[id] = skillsUsed.GetValueOrDefault(id) + 1;
+        shots++;
+    }
+
+    /// <summary>A point above the screen's middle, clear of the skill bar, the toggles and the joystick.</summary>
+    private static Vector2 PlayAreaPoint() => new(Screen.Width * 0.5f, Screen.Height * 0.32f);
+
+    /// <summary>Watches advertisements to the end and closes them; true while one is on screen.</summary>
+    private bool CloseAdvertisement()
+    {
+        if (Application.IsHeadless)
+        {
+            var presenter = HeadlessAdPresenter.Of(Runtime.Current);
+            if (!presenter.IsShowing) return false;
+            presenter.WatchToEnd();
+            return true;
+        }
+        screenAds ??= GameObject.FindObjectOfType<ScreenAdPresenter>();
+        if (screenAds is not { IsShowing: true }) return false;
+        var close = GameObject.Find(ScreenAdPresenter.CloseButtonName);
+        if (close == null) return true;
+        var label = close!.GetComponentInChildren<Text>();
+        if (label is not null && label.Value == "Close" && !hands!.Busy)
+        {
+            var rect = ScreenRects.Of(close.GetComponent<RectTransform>()!);
+            hands.Tap(rect.Center);
+        }
+        return true;
+    }
+
+    /// <summary>True once the bot has written its result.</summary>
+    public bool Finished => finished;
+
+    /// <summary>Ends the run with this result and writes the report (the host calls it with "unfinished" when time runs out).</summary>
+    public void Finish(string result)
+    {
+        if (finished) return;
+        finished = true;
+        hands?.LetGoOfEverything();
+        session?.Allocations.Stop();
+        var planet = StarSystem.instance?.planet;
+        var report = new AutoplayReport
+        {
+            Result = result,
+            Map = DataManager.SelectedMap,
+            Level = DataManager.SelectedLevel,
+            Stars = InterfaceOperation.Instance?.starIndex ?? 0,
+            LevelTimeSeconds = Math.Round(playStartedAt < 0f ? 0f : Time.Elapsed - playStartedAt, 2),
+            CubesAtStart = cubesAtStart,
+            CubesLeft = planet != null ? planet!.Transform.ChildCount : 0,
+            Shots = shots,
+            SkillsUsed = skillsUsed.ToDictionary(p => p.Key.ToString(System.Globalization.CultureInfo.InvariantCulture), p => p.Value),
+            Frames = frames,
+            SceneStartMilliseconds = Math.Round(session?.SceneStartMilliseconds ?? 0, 1),
+            SimulationFrameMilliseconds = FrameTimeSummary.Of(session?.SimulationTimes() ?? new FrameTimes()),
+            RenderFrameMilliseconds = session is { RenderTimes.Count: > 0 } ? FrameTimeSummary.Of(session.RenderTimes) : null,
+            WholeFrameMilliseconds = session is { RenderTimes.Count: > 0 } ? FrameTimeSummary.Of(session.FrameTimes) : null,
+            GarbageCollections = Collections(),
+            BytesAllocatedPerFrame = AllocatedPerFrame(),
+        };
+        if (session is not null) session.Report = report;
+        if (session?.ReportPath is { } path) report.WriteTo(path);
+        Log.Info($"Autoplay: {result} with {report.Stars} star(s), {report.CubesLeft} of {report.CubesAtStart} cubes left, {shots} shots.");
+        StartRoutine(QuitSoon());
+    }
+
+    private Dictionary<string, int> Collections()
+    {
+        var counts = session?.Allocations.Collections ?? new int[3];
+        return new Dictionary<string, int> { ["gen0"] = counts[0], ["gen1"] = counts[1], ["gen2"] = counts[2] };
+    }
+
+    private double AllocatedPerFrame()
+    {
+        if (session is null || playStartedAt < 0f) return 0;
+        return Math.Round(session.Allocations.Bytes / (double)Math.Max(1, frames - framesAtPlayStart), 1);
+    }
+
+    private static IEnumerator<object?> QuitSoon()
+    {
+        yield return FinishDelay;
+        Application.Quit();
+    }
+}

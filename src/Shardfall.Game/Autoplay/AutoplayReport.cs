@@ -1,0 +1,46 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Shardfall.Game.Autoplay;
+
+/// <summary>The result of one bot run, written as JSON with --report.</summary>
+public sealed record AutoplayReport
+{
+    public required string Result { get; init; }
+    public int Map { get; init; }
+    public int Level { get; init; }
+    public int Stars { get; init; }
+    public double LevelTimeSeconds { get; init; }
+    public int CubesAtStart { get; init; }
+    public int CubesLeft { get; init; }
+    public int Shots { get; init; }
+    public required IReadOnlyDictionary<string, int> SkillsUsed { get; init; }
+    public int Frames { get; init; }
+    public double SceneStartMilliseconds { get; init; }
+    public required FrameTimeSummary SimulationFrameMilliseconds { get; init; }
+    public FrameTimeSummary? RenderFrameMilliseconds { get; init; }
+
+    /// <summary>In the window: whole frames, drawing and waiting for the display included.</summary>
+    public FrameTimeSummary? WholeFrameMilliseconds { get; init; }
+    public required IReadOnlyDictionary<string, int> GarbageCollections { get; init; }
+    public double BytesAllocatedPerFrame { get; init; }
+
+    private static readonly JsonSerializerOptions Json = new()
+    {
+        WriteIndented = true,
+        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+        DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
+    };
+
+    public string ToJson() => JsonSerializer.Serialize(this, Json);
+
+    /// <summary>Writes the report through a temporary file, so a reader never sees half of it.</summary>
+    public void WriteTo(string path)
+    {
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        var temporary = full + ".tmp";
+        File.WriteAllText(temporary, ToJson());
+        File.Move(temporary, full, overwrite: true);
+    }
+}

@@ -1,0 +1,45 @@
+using Shardfall.Engine;
+
+namespace Shardfall.Game.Autoplay;
+
+/// <summary>
+/// What a bot run measures beside the game: the host fills the frame times, the app the scene start
+/// time, the bot the rest; <see cref="AutoplayReport"/> is made from it when the level ends.
+/// </summary>
+public sealed class AutoplaySession
+{
+    public AutoplaySession(string? reportPath) => ReportPath = reportPath;
+
+    /// <summary>Where the report is written as JSON; null writes none.</summary>
+    public string? ReportPath { get; }
+
+    /// <summary>Wall-clock milliseconds of every frame (headless: logic and physics only).</summary>
+    public FrameTimes FrameTimes { get; } = new();
+
+    /// <summary>Milliseconds spent drawing each windowed frame; empty headless.</summary>
+    public FrameTimes RenderTimes { get; } = new();
+
+    public AllocationMeter Allocations { get; } = new();
+
+    /// <summary>Milliseconds the level scene took to build and wake.</summary>
+    public double SceneStartMilliseconds { get; set; }
+
+    /// <summary>Logic and physics of each frame: the frame less its drawing, where frames were drawn.</summary>
+    public FrameTimes SimulationTimes()
+    {
+        if (RenderTimes.Count == 0) return FrameTimes;
+        var simulation = new FrameTimes();
+        var count = Math.Min(FrameTimes.Count, RenderTimes.Count);
+        for (var i = 0; i < count; i++) simulation.Add(Math.Max(0, FrameTimes[i] - RenderTimes[i]));
+        return simulation;
+    }
+
+    public void ClearTimes()
+    {
+        FrameTimes.Clear();
+        RenderTimes.Clear();
+    }
+
+    /// <summary>The report, once the bot has finished the level.</summary>
+    public AutoplayReport? Report { get; set; }
+}

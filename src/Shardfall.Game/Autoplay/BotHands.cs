@@ -1,0 +1,51 @@
+using Shardfall.Engine;
+using Shardfall.Engine.Input;
+
+namespace Shardfall.Game.Autoplay;
+
+/// <summary>
+/// The bot's finger and keys: presses and releases go into the runtime's input state, the same
+/// state the window's mouse and keyboard fill, and take effect on the next frame like theirs.
+/// </summary>
+internal sealed class BotHands
+{
+    /// <summary>Frames a tap is held: well under the ship's 0.15-s tap limit at 60 Hz.</summary>
+    private const int TapFrames = 3;
+
+    private readonly InputState input;
+    private int releaseIn = -1;
+
+    public BotHands(Runtime runtime)
+    {
+        input = InputState.Of(runtime);
+        input.AcceptsDeviceInput = false;
+    }
+
+    public bool Busy => releaseIn >= 0;
+
+    /// <summary>Once per frame: lets go of a tap whose time is up.</summary>
+    public void Tick()
+    {
+        if (releaseIn < 0) return;
+        if (releaseIn-- > 0) return;
+        input.ReleaseMouseButton(0);
+        releaseIn = -1;
+    }
+
+    /// <summary>Touches the screen at a point (pixels from the top-left) and lets go a few frames later.</summary>
+    public void Tap(Vector2 screenPoint)
+    {
+        input.SetPointerPosition(screenPoint);
+        input.PressMouseButton(0);
+        releaseIn = TapFrames;
+    }
+
+    public void Hold(KeyCode key, bool held) => input.SetKey(key, held);
+
+    public void LetGoOfEverything()
+    {
+        foreach (var key in new[] { KeyCode.W, KeyCode.A, KeyCode.S, KeyCode.D }) input.SetKey(key, false);
+        input.ReleaseMouseButton(0);
+        releaseIn = -1;
+    }
+}

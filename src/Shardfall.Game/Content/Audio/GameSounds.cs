@@ -1,0 +1,51 @@
+using System.Diagnostics;
+using Shardfall.Engine.Audio;
+using Shardfall.Engine.Storage;
+
+namespace Shardfall.Game.Content.Audio;
+
+/// <summary>
+/// The game's synthesized sounds, made once per process and shared by every scene (clips are
+/// immutable). Effects render on first use in about a tenth of a second; the music takes seconds,
+/// so it renders on worker threads and arrives track by track.
+/// </summary>
+public static class GameSounds
+{
+    private static readonly Lazy<SoundEffects> EffectsCache = new(BuildEffects, LazyThreadSafetyMode.ExecutionAndPublication);
+    private static readonly MusicLibrary Music = new();
+
+    /// <summary>Every sound effect; rendered on first use (on the calling thread, spread over the cores).</summary>
+    public static SoundEffects Effects => EffectsCache.Value;
+
+    /// <summary>How long rendering the effects took, once they exist.</summary>
+    public static TimeSpan? EffectsBuildTime { get; private set; }
+
+    /// <summary>How long rendering all the music took, once the last track is done.</summary>
+    public static TimeSpan? MusicRenderTime => Music.RenderTime;
+
+    /// <summary>
+    /// Starts rendering the effects and the music in the background, so both are ready before a
+    /// level needs them; call it early (at start-up). Later calls do nothing.
+    /// </summary>
+    public static void Prepare()
+    {
+        if (!EffectsCache.IsValueCreated) ThreadPool.QueueUserWorkItem(static _ => _ = EffectsCache.Value);
+        Music.Start();
+    }
+
+    /// <summary>
+    /// Delivers the music tracks (index 0 the defeat track, 1..5 the play tracks) to
+    /// <paramref name="onTrack"/> on the calling engine's main thread: tracks already rendered at
+    /// once, the rest as they finish. Starts rendering when nothing has yet.
+    /// </summary>
+    public static void RequestMusic(Action<int, AudioClip> onTrack) => Music.Request(onTrack);
+
+    private static SoundEffects BuildEffects()
+    {
+        var clock = Stopwatch.StartNew();
+        var effects = SoundEffects.Build();
+        EffectsBuildTime = clock.Elapsed;
+        Log.Info($"Sound effects built in {clock.Elapsed.TotalMilliseconds:F0} ms.");
+        return effects;
+    }
+}

@@ -1,0 +1,75 @@
+using Shardfall.Engine;
+
+namespace Shardfall.Game.Destruction;
+
+/// <summary>
+/// The shared mechanics of the object pools: creating idle copies up front, handing out the first
+/// idle one, taking one back.
+/// </summary>
+internal static class PoolFilling
+{
+    /// <summary>
+    /// <paramref name="count"/> copies of <paramref name="template"/>, inactive, under <paramref name="pool"/>,
+    /// in creation order. Each copy is built under an inactive holder so that nothing of it wakes
+    /// (no collider or renderer registration) until a caller first activates it.
+    /// </summary>
+    public static GameObject[] Fill(Template? template, int count, Transform pool)
+    {
+        if (template is null || count <= 0) return [];
+        var holder = new GameObject("Pool Filling", pool);
+        holder.SetActive(false);
+        var instances = new GameObject[count];
+        for (var i = 0; i < count; i++)
+        {
+            var instance = template.Instantiate(holder.Transform);
+            instance.SetActive(false);
+            instance.Transform.SetParent(pool, false);
+            instances[i] = instance;
+        }
+        EngineObject.DestroyImmediate(holder);
+        return instances;
+    }
+
+    /// <summary>The first instance, in creation order, that is not switched on itself; null when all are out.</summary>
+    public static GameObject? FirstIdle(GameObject[]? instances)
+    {
+        if (instances is null) return null;
+        foreach (var instance in instances)
+            if (!instance.IsDestroyed && !instance.ActiveSelf) return instance;
+        return null;
+    }
+
+    /// <summary>Like <see cref="FirstIdle"/>, but an instance switched on through none of its parents either.</summary>
+    public static GameObject? FirstIdleInHierarchy(GameObject[]? instances)
+    {
+        if (instances is null) return null;
+        foreach (var instance in instances)
+            if (!instance.IsDestroyed && !instance.ActiveSelf && !instance.ActiveInHierarchy) return instance;
+        return null;
+    }
+
+    /// <summary>Switches the instance off and, when it is elsewhere, puts it back under the pool.</summary>
+    public static void Return(GameObject? instance, Transform? pool, bool alwaysReparent)
+    {
+        if (instance == null) return;
+        instance!.SetActive(false);
+        var home = pool == null ? null : pool;
+        if (alwaysReparent || !ReferenceEquals(instance.Transform.Parent, home)) instance.Transform.SetParent(home, true);
+    }
+
+    /// <summary>The per-kind tables of a multi-kind pool, filled in entry order.</summary>
+    public static GameObject[][] FillKinds<TEntry>(IReadOnlyList<TEntry> entries, Transform pool, Func<TEntry, Template?> template, Func<TEntry, int> count, out int[] counts)
+    {
+        counts = new int[entries.Count];
+        var table = new GameObject[entries.Count][];
+        for (var i = 0; i < entries.Count; i++)
+        {
+            counts[i] = count(entries[i]);
+            table[i] = Fill(template(entries[i]), counts[i], pool);
+        }
+        return table;
+    }
+
+    public static GameObject[]? Kind(GameObject[][]? table, int kind) =>
+        table is not null && (uint)kind < (uint)table.Length ? table[kind] : null;
+}

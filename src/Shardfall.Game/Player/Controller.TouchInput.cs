@@ -1,0 +1,60 @@
+using Shardfall.Engine.Input;
+using Shardfall.Engine.Storage;
+using Shardfall.Engine.Timing;
+using Shardfall.Game.Core;
+using Shardfall.Game.Hud;
+
+namespace Shardfall.Game.Player;
+
+public sealed partial class Controller
+{
+    /// <summary>A press released sooner than this after it began is a tap, which fires.</summary>
+    public const float TapSeconds = 0.15f;
+
+    /// <summary>
+    /// After each frame's updates: publishes the ship's position and, while play runs, reads the
+    /// pointer (the player's finger on the desktop) and keeps the beams and the collapsar going.
+    /// </summary>
+    protected override void LateUpdate()
+    {
+        if (Class_Controller.playerAlive && !Class_Interface.globalPausa)
+        {
+            var position = thisTransform!.Position;
+            if (position != Class_Controller.playerPosition) Class_Controller.playerPosition = position;
+            if (!Class_Interface.loading && BeginGame && !EndGame) ReadPointer();
+        }
+        if (EndGame || !BeginGame) attacking = false;
+    }
+
+    private void ReadPointer()
+    {
+        if (Input.GetMouseButtonDown(0))
+        {
+            timeTouch = Time.Elapsed;
+            attacking = true;
+        }
+        else
+        {
+            ClearWeaponSoundFlags();
+        }
+        if (Input.GetMouseButtonUp(0) && TapGuard() == 0f)
+        {
+            TapTest();
+            attacking = false;
+        }
+        Laser_Weapon_Add();
+        Collapsar_Weapon_Add();
+        Destroyer_Weapon_Add();
+    }
+
+    /// <summary>A short press fires the selected skill once.</summary>
+    private void TapTest()
+    {
+        if (Time.Elapsed - timeTouch >= TapSeconds) return;
+        Log.Info("Vornik: Touch!!!");
+        if (attacking) UseSkill();
+    }
+
+    /// <summary>Seconds during which a release must not fire, left by a skill-button press.</summary>
+    private static float TapGuard() => Interface.instance == null ? 0f : Interface.instance!.timeTouch;
+}

@@ -1,0 +1,66 @@
+using Shardfall.Engine;
+using Shardfall.Engine.Audio;
+using Shardfall.Engine.Physics;
+using Shardfall.Engine.Rendering;
+using Shardfall.Game.Content.Audio;
+using Shardfall.Game.Content.Hud;
+using Shardfall.Game.Content.Planets;
+using Shardfall.Game.Content.Ships;
+using Shardfall.Game.Content.Weapons;
+using Shardfall.Game.Level;
+using Shardfall.Game.Player;
+using Shardfall.Game.Progression;
+
+namespace Shardfall.Game.Scenes;
+
+/// <summary>
+/// The level scene, wired as an editor would lay it out: the sun, the level root with its moons,
+/// shield and skies, the pools, the HUD, the player's ship with its cameras, and the sound players.
+/// The level itself (planet, countdown) is chosen by <see cref="DataManager.SelectedMap"/> and
+/// <see cref="DataManager.SelectedLevel"/> when the level root starts.
+/// </summary>
+public static class MainScene
+{
+    public const string Name = "main";
+
+    public static void Build(Scene scene)
+    {
+        var templates = Runtime.Current.Templates;
+        RegisterTemplates(templates);
+        WeaponTemplates.ConfigureLayers(Physics.Settings);
+        Sun();
+
+        var level = LevelSceneParts.BuildLevelRoot(templates);
+        LevelSceneParts.BuildPools(templates, WeaponTemplates.PoolEntries(templates));
+        HudBuilder.Build(new HudOptions { HideLockMouse = false });
+        var ship = PlayerShipBuilder.Build(templates, Ships(), level);
+        ship.Camera.GameObject.AddComponent<AudioListener>();
+        AudioRig.CreateMusicPlayer();
+        AudioRig.CreateWeaponSounds();
+    }
+
+    /// <summary>Content templates are factories; registering them again for a replay is a no-op.</summary>
+    public static void RegisterTemplates(TemplateRegistry templates)
+    {
+        LevelContentTemplates.Register(templates);
+        ShipTemplates.Register(templates);
+        WeaponTemplates.Register(templates);
+    }
+
+    private static IReadOnlyList<Core.ShipData> Ships()
+    {
+        var data = DataManager.Instance;
+        return data != null && data!.shipDatas.Count > 0 ? data.shipDatas : GameContent.Current.Ships;
+    }
+
+    /// <summary>A warm key light from behind the ship's left shoulder, so the planet's face is lit and its edge falls off.</summary>
+    private static void Sun()
+    {
+        var sun = new GameObject("Sun");
+        sun.Transform.EulerAngles = new Vector3(28f, 35f, 0f);
+        var light = sun.AddComponent<Light>();
+        light.Type = LightType.Directional;
+        light.Color = new Color(1f, 0.95f, 0.86f);
+        light.Intensity = 1.15f;
+    }
+}

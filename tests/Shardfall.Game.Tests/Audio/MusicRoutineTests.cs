@@ -1,0 +1,144 @@
+using Shardfall.Engine;
+using Shardfall.Engine.Audio;
+using Shardfall.Engine.Physics;
+using Shardfall.Game.Audio;
+using Shardfall.Game.Core;
+using Shardfall.Game.Progression;
+using Shardfall.Game.Progression.Analytics;
+using Shardfall.Game.Tests.Progression;
+
+namespace Shardfall.Game.Tests.Audio;
+
+public sealed class MusicRoutineTests
+{
+    private const float FrameTime = 1f / 60f;
+
+    [Fact]
+    public void AnEnemyNearFadesTheMusicOneFrameTimePerPassStopsItAndANewTrackFadesBackUp()
+    {
+        using var fixture = new AudioFixture();
+        Class_Controller.distanceDetectedEnemy = 100f;
+        var ost = MusicPlayer("OST");
+        var music = ost.audioSource0!;
+        var enemy = new GameObject("Enemy") { Layer = 10 };
+        enemy.Transform.Position = new Vector3(0, 0, 50);
+        enemy.AddComponent<SphereCollider>().Radius = 2f;
+
+        fixture.RunSeconds(1);
+        Assert.True(music.IsPlaying);
+        Assert.True(fixture.Host.RunUntil(() => ost.triggerDetectedEnemy, 6 * 60));
+
+        var before = music.Volume;
+        fixture.RunSeconds(0.5);
+        Assert.Equal(before - FrameTime, music.Volume, 4);
+        fixture.RunSeconds(0.5);
+        Assert.Equal(before - 2 * FrameTime, music.Volume, 4);
+
+        Assert.True(fixture.Host.RunUntil(() => !music.IsPlaying, 15 * 60));
+        Assert.InRange(music.Volume, 0.05f - FrameTime - 1e-4f, 0.05f);
+
+        EngineObject.Destroy(enemy);
+        Assert.True(fixture.Host.RunUntil(() => music.IsPlaying, 6 * 60));
+        Assert.False(ost.triggerDetectedEnemy);
+        Assert.Contains(music.Clip, ost.sounds[1..]);
+        var rising = music.Volume;
+        fixture.RunSeconds(0.5);
+        Assert.Equal(rising + FrameTime, music.Volume, 4);
+
+        fixture.RunSeconds(15);
+        Assert.InRange(music.Volume, 0.4f, 0.4f + FrameTime);
+        Assert.True(music.IsPlaying);
+    }
+
+    [Fact]
+    public void AfterTheShipDiesTheDefeatTrackPlaysOnceUnloopedAtFortyPercent()
+    {
+        using var fixture = new AudioFixture();
+        var ost = MusicPlayer("OST", defeatSeconds: 1);
+        var music = ost.audioSource0!;
+        fixture.RunSeconds(1);
+        Assert.NotSame(ost.sounds[0], music.Clip);
+
+        Class_Controller.playerAlive = false;
+        fixture.RunSeconds(0.5);
+
+        Assert.True(ost.triggerAudioDead);
+        Assert.Same(ost.sounds[0], music.Clip);
+        Assert.False(music.Loop);
+        Assert.Equal(0.4f, music.Volume);
+        Assert.True(music.IsPlaying);
+
+        fixture.RunSeconds(3);
+        Assert.False(music.IsPlaying);
+        Assert.Same(ost.sounds[0], music.Clip);
+    }
+
+    [Theory]
+    [InlineData(true, false, 0.94f, 0.4f, true)]
+    [InlineData(false, true, 0.9f, 0.4f, false)]
+    [InlineData(false, false, 0.98f, 0.7f, true)]
+    public void LoadingAndPauseSetThePitchAndVolume(bool loading, bool paused, float pitch, float volume, bool playing)
+    {
+        using var fixture = new AudioFixture();
+        var ost = MusicPlayer("OST");
+        var music = ost.audioSource0!;
+        music.Pitch = 1f;
+        music.Volume = 0.7f;
+        Class_Interface.loading = loading;
+        Class_Interface.globalPausa = paused;
+
+        fixture.RunSeconds(0.6);
+
+        Assert.Equal(pitch, music.Pitch);
+        Assert.Equal(volume, music.Volume);
+        Assert.Equal(playing, music.IsPlaying);
+    }
+
+    [Fact]
+    public void WithTheSoundSettingOffTheMusicIsLeftAlone()
+    {
+        using var fixture = new AudioFixture(
+            _ => new GameObject("DataManager").AddComponent<DataManager>().UseContent(TestAssets.Small),
+            beforeScene: runtime =>
+            {
+                runtime.Preferences.SetInt(UserDataKeys.Sound, 0);
+                runtime.GetService(_ => new AnalyticsService(null));
+            });
+        var ost = MusicPlayer("OST");
+        var music = ost.audioSource0!;
+        music.Pitch = 1f;
+
+        fixture.RunSeconds(2);
+
+        Assert.False(music.IsPlaying);
+        Assert.Equal(1f, music.Pitch);
+    }
+
+    [Fact]
+    public void ADuplicateMusicPlayerRemovesItself()
+    {
+        using var fixture = new AudioFixture();
+        var first = MusicPlayer("OST");
+        var second = MusicPlayer("OST 2");
+
+        fixture.RunSeconds(1);
+
+        Assert.Same(first, OST.instance);
+        Assert.True(first.audioSource0!.IsPlaying);
+        Assert.True(second.IsDestroyed);
+        Assert.Null(GameObject.Find("OST 2"));
+    }
+
+    private static OST MusicPlayer(string name, double defeatSeconds = 30)
+    {
+        var gameObject = new GameObject(name);
+        var music = AudioFixture.Source(gameObject);
+        music.Volume = 0.4f;
+        var oneShots = AudioFixture.Source(gameObject);
+        var ost = gameObject.AddComponent<OST>();
+        ost.audioSource0 = music;
+        ost.audioSource1 = oneShots;
+        ost.sounds = Enumerable.Range(0, 6).Select(i => AudioFixture.Tone($"track {i}", i == 0 ? defeatSeconds : 120)).ToArray<AudioClip?>();
+        return ost;
+    }
+}

@@ -1,0 +1,62 @@
+using Shardfall.Game.Player;
+
+namespace Shardfall.Game.Tests.Player;
+
+public sealed class TapFireTests
+{
+    [Fact]
+    public void AShortTapFiresOneGunShotAndALongPressFiresNothing()
+    {
+        using var game = new PlayerFixture();
+        game.ReachPlay();
+
+        game.Tap(frames: 2);
+        Assert.Equal(1, PlayerFixture.Out(Controller.DefaultBulletEntry));
+        Assert.False(game.Ship.attacking);
+        game.Seconds(0.5);
+        Assert.Equal(1, PlayerFixture.Out(Controller.DefaultBulletEntry));
+        Assert.False(game.Ship.default_attacking);
+
+        game.Seconds(1.5);
+        Assert.Equal(0, PlayerFixture.Out(Controller.DefaultBulletEntry));
+        game.Tap(frames: 12);
+        game.Seconds(0.2);
+        Assert.Equal(0, PlayerFixture.Out(Controller.DefaultBulletEntry));
+    }
+
+    [Fact]
+    public void AReleaseJustAfterASkillButtonPressFiresNothingAndLeavesThePressOn()
+    {
+        using var game = new PlayerFixture();
+        game.ReachPlay();
+        game.Hud.SkillBar.skills[0].OnClick_Select();
+        game.Tap();
+        Assert.Equal(0, PlayerFixture.Out(Controller.DefaultBulletEntry));
+        Assert.True(game.Ship.attacking);
+    }
+
+    [Fact]
+    public void BeforePlayBeginsTheShipDoesNotFire()
+    {
+        using var game = new PlayerFixture();
+        game.Frames(30);
+        game.Tap();
+        Assert.Equal(0, PlayerFixture.Out(Controller.DefaultBulletEntry));
+        Assert.False(game.Ship.attacking);
+    }
+
+    [Fact]
+    public void TheGunShotFliesFromTheMuzzleAlongTheAimWithItsTrail()
+    {
+        using var game = new PlayerFixture();
+        game.ReachPlay();
+        game.Tap();
+        game.Frames(6);
+        var bullet = Engine.GameObject.FindWithTag("Bullet Default")!;
+        Assert.Equal(12, bullet.Layer);
+        var travelled = bullet.Transform.Position - game.Ship.pointOfShotStart!.Position;
+        Assert.True(travelled.Z > 20f, $"The bullet is at {bullet.Transform.Position}.");
+        Assert.True(MathF.Abs(travelled.X) < 0.5f && MathF.Abs(travelled.Y) < 0.5f);
+        Assert.True(bullet.GetComponent<Engine.Rendering.TrailRenderer>()!.PositionCount > 1);
+    }
+}
