@@ -1,5 +1,6 @@
 using Shardfall.Engine;
 using Shardfall.Engine.Input;
+using Shardfall.Engine.Mathematics;
 using Shardfall.Engine.Physics;
 using Shardfall.Engine.Rendering;
 using Shardfall.Engine.Storage;
@@ -24,8 +25,14 @@ namespace Shardfall.Game.Autoplay;
 /// </summary>
 public sealed class AutoplayBot : Behaviour
 {
-    /// <summary>Degrees of aiming error the bot steers away; inside it the ship holds still.</summary>
-    private const float SteerTolerance = 0.35f;
+    /// <summary>How far from the current aim, in degrees, the bot looks for crust to shoot.</summary>
+    private const int MaxSearchDegrees = 40;
+
+    /// <summary>Seconds a shot may take to reach the crust and break what it hits.</summary>
+    private const float ShotFlightSeconds = 1.5f;
+
+    /// <summary>Where the aim point sits ahead of the ship's centre.</summary>
+    private const float AimOffset = 12f;
 
     /// <summary>Seconds between taps: a quick player's rhythm; the weapons' cooldowns drop taps that come too soon.</summary>
     private const float TapInterval = 0.12f;
@@ -47,10 +54,9 @@ public sealed class AutoplayBot : Behaviour
 
     private BotHands? hands;
     private SkillSelectionManager? skillBar;
-    private Transform? target;
+    private Vector2 wantedAim;
     private float nextTapAt;
     private float nextSkillAt;
-    private float nextRetargetAt;
     private float playStartedAt = -1f;
     private int cubesAtStart;
     private int shots;
@@ -58,9 +64,13 @@ public sealed class AutoplayBot : Behaviour
     private int framesAtPlayStart;
     private int nextSkill;
     private bool askedForAmmo;
+    private float askedForAmmoAt;
+    private float nextProgressLogAt;
+    private readonly Dictionary<(int, int), float> shotAims = new();
     private ScreenAdPresenter? screenAds;
     private bool finished;
     private readonly SortedDictionary<int, int> skillsUsed = new();
+
 
     protected override void Start()
     {
@@ -97,8 +107,12 @@ public sealed class AutoplayBot : Behaviour
         if (planet == null) return;
         if (OfferedAmmunition()) return;
         ChooseSkill();
-        Aim(planet!.Transform);
-        if (CrustUnderAim(planet.Transform)) Fire();
+        if (Aim(planet!.Transform)) Fire();
+        if (Time.Elapsed >= nextProgressLogAt)
+        {
+            nextProgressLogAt = Time.Elapsed + 10f;
+            Log.Info($"Autoplay: {planet.Transform.ChildCount} cubes left after {shots} shots.");
+        }
     }
 
     private void BeginPlay()
@@ -125,6 +139,8 @@ public sealed class AutoplayBot : Behaviour
         {
             var id = WeaponSkills[nextSkill];
             nextSkill = (nextSkill + 1) % WeaponSkills.Length;
+            // Without stock the button offers an advertisement; only worth it when one is ready.
+            if (DataManager.Instance!.GetSkill(id) <= 0 && !RewardedReady()) continue;
             var rect = ScreenRects.Of(SkillBarBuilder.SkillButtonName(id));
             if (rect is null) continue;
             hands.Tap(rect.Value.Center);
@@ -132,6 +148,16 @@ public sealed class AutoplayBot : Behaviour
             nextTapAt = Time.Elapsed + SkillSelectionGUI.TapGuardSeconds + 0.1f;
             return;
         }
+    }
+
+    /// <summary>Whether a rewarded advertisement could be shown now, as the player would see from its badge loading.</summary>
+    private static bool RewardedReady()
+    {
+        var ads = AdsController.instance;
+        if (ads == null) return false;
+        if (!ads!.useMediation) return ads.rewardedVideoAvailability;
+        var mediation = ads.mediationInstances ?? ads.GetComponent<MediationInstances>();
+        return mediation != null && mediation!.IsRewardedAdReady();
     }
 
     /// <summary>Answers the more-ammunition panel: watch once while it is open; true while it is.</summary>
@@ -143,11 +169,21 @@ public sealed class AutoplayBot : Behaviour
             askedForAmmo = false;
             return false;
         }
-        if (hands!.Busy || askedForAmmo) return true;
-        var rect = ScreenRects.Of("Watch Ammo Button");
-        if (rect is null) return true;
-        hands.Tap(rect.Value.Center);
-        askedForAmmo = true;
+        if (hands!.Busy) return true;
+        if (!askedForAmmo)
+        {
+            var watch = ScreenRects.Of("Watch Ammo Button");
+            if (watch is null) return true;
+            hands.Tap(watch.Value.Center);
+            askedForAmmo = true;
+            askedForAmmoAt = Time.UnscaledElapsed;
+            return true;
+        }
+        // No advertisement came (none was ready): leave the offer.
+        if (Time.UnscaledElapsed - askedForAmmoAt < 1f) return true;
+        var close = ScreenRects.Of("Close Ammo Button");
+        if (close is not null) hands.Tap(close.Value.Center);
+        askedForAmmoAt = Time.UnscaledElapsed;
         return true;
     }
 
@@ -161,52 +197,71 @@ public sealed class AutoplayBot : Behaviour
         return Vector3.Dot(hit.Point - centre, aim.Position - centre) > 0f;
     }
 
-    /// <summary>Steers towards the target cube with the joystick keys.</summary>
-    private void Aim(Transform planetRoot)
+    /// <summary>
+    /// Keeps the aim mark on a cube of the planet's near face: while the cube under it stands, the
+    /// ship holds still and fires; when it breaks, the bot looks for the nearest aim (the joystick
+    /// turns the ship a degree per frame, so aims lie a degree apart) that shows crust again and
+    /// steers there. True while the aim is on crust.
+    /// </summary>
+    private bool Aim(Transform planetRoot)
     {
         var ship = Controller.player;
-        if (ship == null) return;
-        if (target == null || target!.Parent != planetRoot || Time.Elapsed >= nextRetargetAt)
-        {
-            target = NearestToAim(planetRoot, ship!.Transform);
-            nextRetargetAt = Time.Elapsed + 4f;
-        }
-        if (target == null) return;
+        if (ship == null) return false;
+        var current = ship!.GetControlRotation();
+        var onCrust = !RecentlyShot(current) && CrustAt(ship.Transform, planetRoot, current);
+        if (onCrust && Vector2.Distance(current, wantedAim) < 0.5f) wantedAim = current;
+        else if (!onCrust && Vector2.Distance(current, wantedAim) < 0.5f) wantedAim = NearestCrustAim(ship.Transform, planetRoot, current);
 
-        var toTarget = target!.Position - ship!.Transform.Position;
-        var wantedYaw = MathF.Atan2(toTarget.X, toTarget.Z) * (180f / MathF.PI);
-        var wantedPitch = -MathF.Atan2(toTarget.Y, new Vector2(toTarget.X, toTarget.Z).Length()) * (180f / MathF.PI);
-        var current = ship.GetControlRotation();
-        var pitchError = wantedPitch - current.X;
-        var yawError = wantedYaw - current.Y;
-        // Pushing up lowers the pitch, which raises the nose.
-        hands!.Hold(KeyCode.W, pitchError < -SteerTolerance);
-        hands.Hold(KeyCode.S, pitchError > SteerTolerance);
-        hands.Hold(KeyCode.D, yawError > SteerTolerance);
-        hands.Hold(KeyCode.A, yawError < -SteerTolerance);
+        var pitchError = wantedAim.X - current.X;
+        var yawError = wantedAim.Y - current.Y;
+        // One axis at a time: a diagonal push turns the ship by less than a degree on each axis and
+        // would leave the whole-degree aims. Pushing up lowers the pitch, which raises the nose.
+        var turnYaw = MathF.Abs(yawError) >= 0.5f;
+        hands!.Hold(KeyCode.D, turnYaw && yawError > 0f);
+        hands.Hold(KeyCode.A, turnYaw && yawError < 0f);
+        hands.Hold(KeyCode.W, !turnYaw && pitchError <= -0.5f);
+        hands.Hold(KeyCode.S, !turnYaw && pitchError >= 0.5f);
+        return onCrust && MathF.Abs(pitchError) < 0.5f && MathF.Abs(yawError) < 0.5f;
     }
 
-    /// <summary>The cube on the ship's side of the planet closest to where the ship points.</summary>
-    private static Transform? NearestToAim(Transform planetRoot, Transform ship)
+    /// <summary>
+    /// A shot takes a moment to arrive, so an aim just fired at is left alone for a while rather than
+    /// shot again before the cube there has had time to break.
+    /// </summary>
+    private bool RecentlyShot(Vector2 aim) =>
+        shotAims.TryGetValue(Cell(aim), out var firedAt) && Time.Elapsed - firedAt < ShotFlightSeconds;
+
+    private static (int, int) Cell(Vector2 aim) => ((int)MathF.Round(aim.X), (int)MathF.Round(aim.Y));
+
+    /// <summary>The closest aim, a whole number of degrees away in pitch and yaw, that shows the near face of the crust.</summary>
+    private Vector2 NearestCrustAim(Transform ship, Transform planetRoot, Vector2 current)
     {
-        var origin = ship.Position;
-        var forward = ship.Forward;
-        var centre = planetRoot.Position;
-        Transform? best = null;
-        var bestScore = float.MinValue;
-        for (var i = 0; i < planetRoot.ChildCount; i++)
+        for (var ring = 1; ring <= MaxSearchDegrees; ring++)
         {
-            var cube = planetRoot.GetChild(i);
-            if (!cube.GameObject.ActiveSelf) continue;
-            var position = cube.Position;
-            var towardsShip = Vector3.Normalize(origin - centre);
-            if (Vector3.Dot(position - centre, towardsShip) <= 0f) continue;
-            var score = Vector3.Dot(Vector3.Normalize(position - origin), forward);
-            if (score <= bestScore) continue;
-            bestScore = score;
-            best = cube;
+            for (var dp = -ring; dp <= ring; dp++)
+            {
+                for (var dy = -ring; dy <= ring; dy++)
+                {
+                    if (Math.Max(Math.Abs(dp), Math.Abs(dy)) != ring) continue;
+                    var aim = new Vector2(current.X + dp, current.Y + dy);
+                    if (MathF.Abs(aim.X) > Controller.PitchLimit || MathF.Abs(aim.Y) > Controller.YawLimit) continue;
+                    if (!RecentlyShot(aim) && CrustAt(ship, planetRoot, aim)) return aim;
+                }
+            }
         }
-        return best;
+        Log.Info($"Autoplay: no crust in sight from {ship.Position} (aim {current}); planet at {planetRoot.Position} with {planetRoot.ChildCount} children.");
+        return Vector2.Zero;
+    }
+
+    /// <summary>What a player sees: the aim mark over the near face of the crust (not through a hole at the far side).</summary>
+    private static bool CrustAt(Transform ship, Transform planetRoot, Vector2 pitchYaw)
+    {
+        var turn = Rotations.FromEuler(pitchYaw.X, pitchYaw.Y, 0f);
+        var forward = Vector3.Transform(Vector3.UnitZ, turn);
+        var origin = ship.Position + forward * AimOffset;
+        if (!Physics.Raycast(origin, forward, out var hit, SightRange, CrustLayers, QueryTriggerInteraction.Ignore)) return false;
+        var centre = planetRoot.Position;
+        return Vector3.Dot(hit.Point - centre, origin - centre) > 0f;
     }
 
     /// <summary>Taps an empty part of the play area; the ship fires at the aim mark.</summary>
@@ -215,6 +270,8 @@ public sealed class AutoplayBot : Behaviour
         if (hands!.Busy || Time.Elapsed < nextTapAt) return;
         nextTapAt = Time.Elapsed + TapInterval;
         hands.Tap(PlayAreaPoint());
+        var ship = Controller.player;
+        if (ship != null) shotAims[Cell(ship!.GetControlRotation())] = Time.Elapsed;
         var id = skillBar == null ? 0 : skillBar!.SelectedID;
         skillsUsed[id] = skillsUsed.GetValueOrDefault(id) + 1;
         shots++;

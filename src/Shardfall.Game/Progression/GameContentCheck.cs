@@ -37,7 +37,7 @@ internal sealed class GameContentCheck
             }
             if (row.Planet != new LevelContent().Planet && row.Planet != planets[row.Level].name)
                 throw At(node, "Planet").Error($"the catalogue names map {row.Map} level {row.Level} \"{planets[row.Level].name}\", not \"{row.Planet}\"");
-            if (row.Planet_HP < 1) throw At(node, "Planet_HP").Error("Planet_HP must be at least 1");
+            if (row.Planet_HP < 0) throw At(node, "Planet_HP").Error("Planet_HP cannot be negative");
             if (row.Time < 1) throw At(node, "Time").Error("Time must be at least 1 second");
         }
         for (var map = 0; map < maps.Count; map++)

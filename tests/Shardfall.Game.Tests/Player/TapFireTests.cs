@@ -17,7 +17,7 @@ public sealed class TapFireTests
         Assert.Equal(1, PlayerFixture.Out(Controller.DefaultBulletEntry));
         Assert.False(game.Ship.default_attacking);
 
-        game.Seconds(1.5);
+        game.Seconds(2.5);
         Assert.Equal(0, PlayerFixture.Out(Controller.DefaultBulletEntry));
         game.Tap(frames: 12);
         game.Seconds(0.2);

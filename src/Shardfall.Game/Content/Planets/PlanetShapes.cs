@@ -21,7 +21,7 @@ public static class PlanetShapes
     public const float Radius = 175f;
 
     /// <summary>Edge of one crust cell (a large cube, or a block of four medium ones).</summary>
-    public const float CellSize = 18f;
+    public const float CellSize = 22f;
 
     public static readonly string[] All = [Sphere, Cratered, Oblate, Ringed, Cleft, Faceted, Crowned];
 

@@ -14,13 +14,13 @@ namespace Shardfall.Game.Content.Weapons;
 public static class ShotTemplates
 {
     public static GameObject DefaultBullet() => Shot(new ShotLook("Bullet Default", WeaponColors.Default, HitterTags.BulletDefault, PhysicsLayers.PlayerShot,
-        Radius: 0.5f, Length: 4f, TrailWidth: 1.1f, TrailTime: 0.18f, Mass: 0.025f, Lifetime: 1.2f, Sparks: false));
+        Radius: 0.5f, Length: 4f, TrailWidth: 1.1f, TrailTime: 0.18f, Mass: 0.025f, Lifetime: 2.5f, Sparks: false));
 
     public static GameObject LaserBolt() => Shot(new ShotLook("Bullet Laser", WeaponColors.Laser, HitterTags.BulletLaser, PhysicsLayers.PlayerShot,
-        Radius: 0.4f, Length: 5f, TrailWidth: 0.8f, TrailTime: 0.14f, Mass: 0.04f, Lifetime: 1f, Sparks: true));
+        Radius: 0.4f, Length: 5f, TrailWidth: 0.8f, TrailTime: 0.14f, Mass: 0.04f, Lifetime: 2f, Sparks: true));
 
     public static GameObject DestroyerBolt() => Shot(new ShotLook("Bullet Destroyer", WeaponColors.Destroyer, HitterTags.BulletDestroyer, PhysicsLayers.PlayerShot,
-        Radius: 0.9f, Length: 6f, TrailWidth: 1.8f, TrailTime: 0.2f, Mass: 0.04f, Lifetime: 1f, Sparks: true));
+        Radius: 0.9f, Length: 6f, TrailWidth: 1.8f, TrailTime: 0.2f, Mass: 0.04f, Lifetime: 2f, Sparks: true));
 
     public static GameObject EnemyBullet() => Shot(new ShotLook("Enemy Bullet", WeaponColors.EnemyShot, HitterTags.BulletDefault, PhysicsLayers.EnemyBullet,
         Radius: 0.45f, Length: 3f, TrailWidth: 0.8f, TrailTime: 0.18f, Mass: 0.025f, Lifetime: 3f, Sparks: false));
