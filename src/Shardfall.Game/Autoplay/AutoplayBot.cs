@@ -48,7 +48,7 @@ public sealed class AutoplayBot : Behaviour
 
     private static readonly int CrustLayers = LayerMask.GetMask(PhysicsLayers.ChunkLarge, PhysicsLayers.ChunkMedium, PhysicsLayers.ChunkSmall);
 
-    private static readonly WaitForSeconds FinishDelay = new(1f);
+    private static readonly WaitForSeconds FinishDelay = new(3f);
 
     public AutoplaySession? session;
 
@@ -139,8 +139,9 @@ public sealed class AutoplayBot : Behaviour
         {
             var id = WeaponSkills[nextSkill];
             nextSkill = (nextSkill + 1) % WeaponSkills.Length;
-            // Without stock the button offers an advertisement; only worth it when one is ready.
-            if (DataManager.Instance!.GetSkill(id) <= 0 && !RewardedReady()) continue;
+            // Without stock the button offers an advertisement; worth it when one is ready and, in the
+            // window, where watching one takes its full countdown, not worth the time.
+            if (DataManager.Instance!.GetSkill(id) <= 0 && (!Application.IsHeadless || !RewardedReady())) continue;
             var rect = ScreenRects.Of(SkillBarBuilder.SkillButtonName(id));
             if (rect is null) continue;
             hands.Tap(rect.Value.Center);
