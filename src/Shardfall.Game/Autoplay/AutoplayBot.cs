@@ -28,6 +28,9 @@ public sealed class AutoplayBot : Behaviour
     /// <summary>How far from the current aim, in degrees, the bot looks for crust to shoot.</summary>
     private const int MaxSearchDegrees = 40;
 
+    /// <summary>Degrees around its aim that an area weapon (black hole, collapsar, missiles, beams) is left to clear.</summary>
+    private const int AreaWeaponReach = 4;
+
     /// <summary>Seconds a shot may take to reach the crust and break what it hits.</summary>
     private const float ShotFlightSeconds = 1.5f;
 
@@ -38,13 +41,13 @@ public sealed class AutoplayBot : Behaviour
     private const float TapInterval = 0.12f;
 
     /// <summary>Seconds between looks at the skill bar for a weapon to use.</summary>
-    private const float SkillInterval = 2.5f;
+    private const float SkillInterval = 1f;
 
     /// <summary>How far ahead the bot looks along the aim for crust under the aim mark.</summary>
     private const float SightRange = 2500f;
 
     /// <summary>Weapon skills the bot takes turns with from the main bar (the special skills come later).</summary>
-    private static readonly int[] WeaponSkills = [3, 1, 4, 2, 5, 6];
+    private static readonly int[] WeaponSkills = [2, 6, 2, 3, 2, 4, 2, 1, 2, 5];
 
     private static readonly int CrustLayers = LayerMask.GetMask(PhysicsLayers.ChunkLarge, PhysicsLayers.ChunkMedium, PhysicsLayers.ChunkSmall);
 
@@ -232,6 +235,15 @@ public sealed class AutoplayBot : Behaviour
     private bool RecentlyShot(Vector2 aim) =>
         shotAims.TryGetValue(Cell(aim), out var firedAt) && Time.Elapsed - firedAt < ShotFlightSeconds;
 
+    /// <summary>Area weapons clear a patch of crust; the next shots go beside it.</summary>
+    private void MarkShot(Vector2 aim, int reach)
+    {
+        var (pitch, yaw) = Cell(aim);
+        for (var dp = -reach; dp <= reach; dp++)
+            for (var dy = -reach; dy <= reach; dy++)
+                shotAims[(pitch + dp, yaw + dy)] = Time.Elapsed;
+    }
+
     private static (int, int) Cell(Vector2 aim) => ((int)MathF.Round(aim.X), (int)MathF.Round(aim.Y));
 
     /// <summary>The closest aim, a whole number of degrees away in pitch and yaw, that shows the near face of the crust.</summary>
@@ -272,8 +284,8 @@ public sealed class AutoplayBot : Behaviour
         nextTapAt = Time.Elapsed + TapInterval;
         hands.Tap(PlayAreaPoint());
         var ship = Controller.player;
-        if (ship != null) shotAims[Cell(ship!.GetControlRotation())] = Time.Elapsed;
         var id = skillBar == null ? 0 : skillBar!.SelectedID;
+        if (ship != null) MarkShot(ship!.GetControlRotation(), id == 0 ? 0 : AreaWeaponReach);
         skillsUsed[id] = skillsUsed.GetValueOrDefault(id) + 1;
         shots++;
     }
