@@ -247,8 +247,11 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Bursts due in [from, to), or [from, to] at the cycle's end so a burst at the very end still fires.</summary>
     private void FireBursts(float from, float to, bool cycleEnd)
     {
-        foreach (var burst in Emission.Bursts)
+        // Indexed, not foreach: enumerating the read-only list interface would box an enumerator every frame.
+        var bursts = Emission.Bursts;
+        for (var i = 0; i < bursts.Count; i++)
         {
+            var burst = bursts[i];
             for (var c = 0; c < burst.Cycles; c++)
             {
                 var at = burst.Time + c * burst.Interval;
