@@ -47,7 +47,7 @@ public sealed class AutoplayBot : Behaviour
     private const float SightRange = 2500f;
 
     /// <summary>Weapon skills the bot takes turns with from the main bar (the special skills come later).</summary>
-    private static readonly int[] WeaponSkills = [2, 6, 2, 3, 2, 4, 2, 1, 2, 5];
+    private static readonly int[] WeaponSkills = [6, 2, 6, 3, 6, 4, 6, 1, 6, 5];
 
     private static readonly int CrustLayers = LayerMask.GetMask(PhysicsLayers.ChunkLarge, PhysicsLayers.ChunkMedium, PhysicsLayers.ChunkSmall);
 

@@ -15,7 +15,7 @@ namespace Shardfall.Game.Content.Weapons;
 public sealed class ShipWeaponRig
 {
     /// <summary>How far ahead of the aim the collapsar field opens: about where the planet's surface is.</summary>
-    public const float CollapsarDistance = 320f;
+    public const float CollapsarDistance = 370f;
 
     /// <summary>Radius of the collapsar field at scale 1 (it opens at 0.7).</summary>
     public const float CollapsarRadius = 50f;
