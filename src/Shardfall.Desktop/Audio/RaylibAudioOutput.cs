@@ -39,7 +39,10 @@ public sealed class RaylibAudioOutput : IDisposable
     {
         RaylibOggDecoder.Register();
         AlsaErrorSilencer.Install();
+        // A missing device is reported once, through our log, instead of by the window library too.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady())
         {
             Log.Warning("No audio device is available; the game runs without sound.");
