@@ -1,7 +1,7 @@
 #version 330
 // Writes the colour the vertex shader lit (the instanced boxes).
 
-in vec4 fragColor;
+flat in vec4 fragColor;
 
 out vec4 finalColor;
 

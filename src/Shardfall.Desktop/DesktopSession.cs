@@ -28,7 +28,6 @@ public sealed class DesktopSession : IDisposable
     private readonly RaylibAudioOutput? audio;
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private double lastFrameStart;
-    private int appliedFrameRate = int.MinValue;
     private bool focused = true;
     private bool minimized;
     private bool screenshotRequested;
@@ -60,6 +59,7 @@ public sealed class DesktopSession : IDisposable
     {
         failure = "";
         if (!DesktopHost.HasDisplay(out failure)) return null;
+        NativeHeap.KeepFreedMemory();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
@@ -112,7 +112,6 @@ public sealed class DesktopSession : IDisposable
         HandleWindowKeys();
         NotifyFocusAndPause();
         UpdateScreenSize();
-        ApplyTargetFrameRate();
 
         Raylib.BeginDrawing();
         runtime.Frame(delta);
@@ -129,6 +128,7 @@ public sealed class DesktopSession : IDisposable
         FrameCount++;
         CopyStats();
         options.FrameTimes?.Add((clock.Elapsed.TotalSeconds - start) * 1000.0);
+        WaitForFrameRate(start);
         return !Raylib.WindowShouldClose() && !runtime.QuitRequested;
     }
 
@@ -173,12 +173,16 @@ public sealed class DesktopSession : IDisposable
         runtime.ScreenHeight = Math.Max(Raylib.GetRenderHeight(), 1);
     }
 
-    private void ApplyTargetFrameRate()
+    /// <summary>
+    /// Holds the frame until the engine's target frame rate allows the next one. Done here rather
+    /// than inside raylib's end of drawing, so the measured frame time is the work, not the wait.
+    /// </summary>
+    private void WaitForFrameRate(double frameStart)
     {
         var target = runtime.TargetFrameRate;
-        if (target == appliedFrameRate) return;
-        appliedFrameRate = target;
-        Raylib.SetTargetFPS(Math.Max(target, 0));
+        if (target <= 0) return;
+        var left = frameStart + 1.0 / target - clock.Elapsed.TotalSeconds;
+        if (left > 0) Raylib.WaitTime(left);
     }
 
     private void CopyStats()
@@ -188,6 +192,7 @@ public sealed class DesktopSession : IDisposable
         o.DrawCalls = s.DrawCalls;
         o.InstancedDraws = s.InstancedDraws;
         o.Instances = s.Instances;
+        o.CubeFaces = s.CubeFaces;
         o.SingleDraws = s.SingleDraws;
         o.Particles = s.Particles;
         o.Quads = s.Quads;

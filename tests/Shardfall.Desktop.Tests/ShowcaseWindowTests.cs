@@ -20,13 +20,18 @@ public sealed class ShowcaseWindowTests : IClassFixture<XvfbDisplay>, IDisposabl
         Directory.CreateDirectory(directory);
     }
 
-    [SkippableFact]
-    public void TheShowcaseDrawsItsWorldAndInterface()
+    // The force shield reads the scene's depth, so with it the world is drawn off-screen and copied
+    // to the window; without it the world is drawn straight into the window.
+    [SkippableTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheShowcaseDrawsItsWorldAndInterface(bool withShield)
     {
         Skip.If(display.Unavailable is not null, "No display for the window test: " + display.Unavailable);
         using var runtime = new Runtime(new RuntimeOptions { Headless = false, RandomSeed = 1 });
         ShowcaseScene.Register(runtime.Scenes);
         runtime.Scenes.LoadNow(ShowcaseScene.Name);
+        if (!withShield) GameObject.Find("Force Shield")!.SetActive(false);
         var path = Path.Combine(directory, "showcase.png");
         var options = new DesktopOptions { Frames = 45, ScreenshotPath = path, VSync = false, FixedFrameSeconds = 1.0 / 60.0 };
 

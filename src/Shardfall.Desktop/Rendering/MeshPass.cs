@@ -24,7 +24,7 @@ internal sealed unsafe class MeshPass
     private readonly GpuTextureCache textures;
     private readonly Dictionary<BatchKey, Batch> batches = new();
     private readonly List<Batch> filled = new();
-    private readonly List<Item> singles = new();
+    private readonly List<OpaqueDraw> opaque = new();
     private readonly List<Item> transparent = new();
     private readonly Vector4[] ripplePositions = new Vector4[ShaderProperty.MaxRipples];
 
@@ -46,9 +46,18 @@ internal sealed unsafe class MeshPass
         public bool Boxes;
 
         public Matrix4x4[] Matrices = new Matrix4x4[InstancedBoxes.PerRow];
+
+        /// <summary>Each instance's squared distance from the eye, to draw the nearest first.</summary>
+        public float[] Distances = new float[InstancedBoxes.PerRow];
         public int Count;
         public Item First;
+
+        /// <summary>The nearest instance's <see cref="Near"/>.</summary>
+        public float Near;
     }
+
+    /// <summary>One opaque draw, a group or a single renderer, by how near the eye it comes.</summary>
+    private readonly record struct OpaqueDraw(float Near, Batch? Batch, Item Single);
 
     private readonly record struct Item(MeshRenderer Renderer, EngineMesh Geometry, EngineMaterial Material, bool InstanceUv, Vector2 Uv, float Distance);
 
@@ -60,7 +69,7 @@ internal sealed unsafe class MeshPass
     {
         foreach (var b in filled) b.Count = 0;
         filled.Clear();
-        singles.Clear();
+        opaque.Clear();
         transparent.Clear();
         NeedsDepthCopy = false;
         var everyCamera = cameraIndex >= RenderWorld.MaxCulledCameras;
@@ -93,40 +102,56 @@ internal sealed unsafe class MeshPass
                     batch = new Batch { Key = key, Boxes = key.InstanceUv && geometry.IsBox };
                     batches[key] = batch;
                 }
+                var world = renderer.Transform.LocalToWorldMatrix;
+                var near = Near(renderer, eye);
                 if (batch.Count == 0)
                 {
                     filled.Add(batch);
                     batch.First = new Item(renderer, geometry, material, key.InstanceUv, uv, 0f);
+                    batch.Near = near;
                 }
-                if (batch.Count == batch.Matrices.Length) Array.Resize(ref batch.Matrices, batch.Count * 2);
-                var world = renderer.Transform.LocalToWorldMatrix;
+                if (batch.Count == batch.Matrices.Length)
+                {
+                    Array.Resize(ref batch.Matrices, batch.Count * 2);
+                    Array.Resize(ref batch.Distances, batch.Count * 2);
+                }
+                batch.Distances[batch.Count] = near;
                 batch.Matrices[batch.Count++] = batch.Boxes ? GlSpace.InstanceRows(world, uv) : GlSpace.InstanceModel(world, uv);
+                batch.Near = MathF.Min(batch.Near, near);
             }
             else
             {
-                singles.Add(new Item(renderer, geometry, material, uniform is not null, uv, 0f));
+                opaque.Add(new OpaqueDraw(Near(renderer, eye), null, new Item(renderer, geometry, material, uniform is not null, uv, 0f)));
             }
         }
+        foreach (var b in filled) opaque.Add(new OpaqueDraw(b.Near, b, b.First));
+        // Nearest first, so the depth test turns away the hidden pixels of whatever lies behind.
+        opaque.Sort(static (a, b) => a.Near.CompareTo(b.Near));
     }
+
+    /// <summary>The squared distance from the eye to the middle of the renderer's bounds.</summary>
+    private static float Near(Renderer renderer, Vector3 eye) => Vector3.DistanceSquared(eye, renderer.Bounds.Center);
 
     public void DrawOpaque(RenderStats stats, Camera camera, float aspect)
     {
         GlSpace.CullEngineBackFaces();
         Rlgl.EnableDepthMask();
-        foreach (var batch in filled)
+        foreach (var draw in opaque)
         {
-            if (batch.Count == 1)
+            var batch = draw.Batch;
+            if (batch is null || batch.Count == 1)
             {
-                DrawSingle(batch.First, stats);
+                DrawSingle(draw.Single, stats);
                 continue;
             }
+            Array.Sort(batch.Distances, batch.Matrices, 0, batch.Count);
             var values = new MaterialValues(batch.Key.Material, null);
             if (batch.Boxes)
             {
                 // Mirrored faces flip their winding, so culling is off; only camera-facing faces are emitted anyway.
                 BindLit(shaders.Boxes, values, Vector3.Zero);
                 Rlgl.DisableBackfaceCulling();
-                boxes.Draw(batch.Matrices, batch.Count, batch.Key.Geometry.Bounds.Extents, textures.Get(values.Texture), GlSpace.ViewProjection(camera, aspect));
+                boxes.Draw(batch.Matrices, batch.Count, batch.Key.Geometry.Bounds.Extents, textures.Get(values.Texture), GlSpace.ViewProjection(camera, aspect), camera.Transform.Position, stats);
                 GlSpace.CullEngineBackFaces();
             }
             else
@@ -134,12 +159,11 @@ internal sealed unsafe class MeshPass
                 if (!meshes.TryGet(batch.Key.Geometry, out var gpu)) continue;
                 BindLit(shaders.LitInstanced, values, new Vector3(0f, 0f, batch.Key.InstanceUv ? 1f : 0f));
                 fixed (Matrix4x4* m = batch.Matrices) Raylib.DrawMeshInstanced(gpu, shaders.LitInstanced.Material, m, batch.Count);
+                stats.DrawCalls++;
             }
-            stats.DrawCalls++;
             stats.InstancedDraws++;
             stats.Instances += batch.Count;
         }
-        foreach (var item in singles) DrawSingle(item, stats);
     }
 
     public void DrawTransparent(RenderStats stats, SceneTarget target, Camera camera, float time)

@@ -3,7 +3,7 @@ namespace Shardfall.Desktop.Rendering;
 /// <summary>What the renderer did in the last frame, for benchmarks and reports.</summary>
 public sealed class RenderStats
 {
-    /// <summary>GPU draw submissions: mesh draws, instanced draws, sky, billboard batches and the final copy.</summary>
+    /// <summary>GPU draw submissions: mesh draws, instanced draws, sky, billboard batches, and the final copy when the world was drawn off-screen.</summary>
     public int DrawCalls { get; internal set; }
 
     /// <summary>Instanced draws among <see cref="DrawCalls"/>.</summary>
@@ -11,6 +11,9 @@ public sealed class RenderStats
 
     /// <summary>Mesh renderers drawn through instanced draws.</summary>
     public int Instances { get; internal set; }
+
+    /// <summary>Faces of instanced palette cubes drawn; faces pressed against a neighbouring cube are left out.</summary>
+    public int CubeFaces { get; internal set; }
 
     /// <summary>Mesh renderers drawn one by one.</summary>
     public int SingleDraws { get; internal set; }
@@ -30,6 +33,7 @@ public sealed class RenderStats
         DrawCalls = 0;
         InstancedDraws = 0;
         Instances = 0;
+        CubeFaces = 0;
         SingleDraws = 0;
         Particles = 0;
         Quads = 0;
@@ -38,5 +42,5 @@ public sealed class RenderStats
     }
 
     public override string ToString() =>
-        $"{DrawCalls} draw calls ({InstancedDraws} instanced with {Instances} instances, {SingleDraws} single), {Particles} particles, {Quads} quads, {Cameras} cameras";
+        $"{DrawCalls} draw calls ({InstancedDraws} instanced with {Instances} instances and {CubeFaces} cube faces, {SingleDraws} single), {Particles} particles, {Quads} quads, {Cameras} cameras";
 }

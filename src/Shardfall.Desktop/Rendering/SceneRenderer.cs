@@ -8,9 +8,10 @@ namespace Shardfall.Desktop.Rendering;
 
 /// <summary>
 /// Draws the runtime's 3D world at <see cref="FrameStage.Render"/>: every enabled camera in depth
-/// order into the off-screen scene picture (sky, opaque meshes with instancing, see-through meshes,
-/// then particles, lines and trails), then copies the picture onto the window for the interface to
-/// be drawn over it.
+/// order (sky, opaque meshes with instancing, see-through meshes, then particles, lines and
+/// trails) into the window, for the interface to be drawn over it. While a material that reads
+/// the scene's depth is about (the force shield), the world goes to an off-screen picture first,
+/// which is then copied onto the window.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -24,6 +25,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly MeshPass meshPass;
     private readonly BillboardPass billboards;
     private readonly FrameLighting lighting = new();
+    private readonly GlFlush flush = new();
     private bool disposed;
 
     /// <summary>Compiles the shaders; the window must be open.</summary>
@@ -47,7 +49,6 @@ public sealed class SceneRenderer : IDisposable
         var world = RenderWorld.For(runtime);
         var width = Math.Max(runtime.ScreenWidth, 1);
         var height = Math.Max(runtime.ScreenHeight, 1);
-        target.Resize(width, height);
         var skybox = world.Skybox is { Shader: ShaderKind.Sky } s ? s : null;
         var cameras = world.SortedCameras;
         if (skybox is not null)
@@ -60,11 +61,27 @@ public sealed class SceneRenderer : IDisposable
 
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedModelView = Rlgl.GetMatrixModelview();
-        target.Begin();
-        Clear(EngineColor.Black, colorToo: true);
+        // Only a material that reads the scene's depth needs the off-screen picture; otherwise the
+        // world is drawn straight into the window, which saves copying every pixel once more.
+        var offScreen = AnyDepthReader(world.Renderers);
+        if (offScreen)
+        {
+            target.Resize(width, height);
+            target.Begin();
+        }
+        else
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.Viewport(0, 0, width, height);
+        }
+        if (cameras.Count == 0 || cameras[0].ClearFlags is CameraClearFlags.DepthOnly or CameraClearFlags.Nothing)
+            Clear(EngineColor.Black, colorToo: true);
         for (var i = 0; i < cameras.Count; i++) DrawCamera(world, cameras[i], i, skybox, (float)width / height);
-        target.Present(width, height);
-        Stats.DrawCalls++;
+        if (offScreen)
+        {
+            target.Present(width, height);
+            Stats.DrawCalls++;
+        }
 
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedModelView);
@@ -105,14 +122,27 @@ public sealed class SceneRenderer : IDisposable
         var eye = camera.Transform.Position;
         meshPass.Collect(world.Renderers, index, eye);
         meshPass.DrawOpaque(Stats, camera, aspect);
+        flush.Now();
         // After the opaque meshes, so the depth test skips the sky wherever something stands in front.
-        if (drawSky) sky.Draw(Stats);
+        if (drawSky)
+        {
+            sky.Draw(Stats);
+            flush.Now();
+        }
         if (meshPass.NeedsDepthCopy) target.CopyDepth();
         meshPass.DrawTransparent(Stats, target, camera, (float)runtime.Clock.UnscaledElapsed);
 
         billboards.Collect(world.Renderers, index);
         billboards.Draw(camera, lighting, GlSpace.ViewProjection(camera, aspect), Stats);
         Rlgl.DrawRenderBatchActive();
+        flush.Now();
+    }
+
+    private static bool AnyDepthReader(IReadOnlyList<Renderer> renderers)
+    {
+        for (var i = 0; i < renderers.Count; i++)
+            if (renderers[i] is MeshRenderer { SharedMaterial.Shader: ShaderKind.ForceShield }) return true;
+        return false;
     }
 
     private static void Clear(EngineColor color, bool colorToo)
