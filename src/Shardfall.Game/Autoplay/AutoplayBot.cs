@@ -38,7 +38,7 @@ public sealed class AutoplayBot : Behaviour
     private const float AimOffset = 12f;
 
     /// <summary>Seconds between taps: a quick player's rhythm; the weapons' cooldowns drop taps that come too soon.</summary>
-    private const float TapInterval = 0.12f;
+    private const float TapInterval = 0.17f;
 
     /// <summary>Seconds between looks at the skill bar for a weapon to use.</summary>
     private const float SkillInterval = 1f;
@@ -73,6 +73,9 @@ public sealed class AutoplayBot : Behaviour
     private ScreenAdPresenter? screenAds;
     private bool finished;
     private readonly SortedDictionary<int, int> skillsUsed = new();
+    /// <summary>The stock of each skill id (the gun, twelve skills) as last seen.</summary>
+    private readonly int[] stockSeen = new int[13];
+    private bool backToGun;
 
 
     protected override void Start()
@@ -109,6 +112,8 @@ public sealed class AutoplayBot : Behaviour
         var planet = StarSystem.instance?.planet;
         if (planet == null) return;
         if (OfferedAmmunition()) return;
+        CountSkillUses();
+        if (BackToGun()) return;
         ChooseSkill();
         if (Aim(planet!.Transform)) Fire();
         if (Time.Elapsed >= nextProgressLogAt)
@@ -125,6 +130,7 @@ public sealed class AutoplayBot : Behaviour
         var count = StarSystem.instance?.planet?.explosionCount;
         cubesAtStart = count != null ? count!.initChildCount : 0;
         skillBar = GameObject.FindObjectOfType<SkillSelectionManager>();
+        for (var id = 1; id < stockSeen.Length; id++) stockSeen[id] = DataManager.Instance?.GetSkill(id) ?? 0;
         session?.Allocations.Start();
         Log.Info($"Autoplay: play begins with {cubesAtStart} cubes on the planet.");
     }
@@ -152,6 +158,31 @@ public sealed class AutoplayBot : Behaviour
             nextTapAt = Time.Elapsed + SkillSelectionGUI.TapGuardSeconds + 0.1f;
             return;
         }
+    }
+
+    /// <summary>A skill has been used whenever its stock drops (an advertisement's reward raises it).</summary>
+    private void CountSkillUses()
+    {
+        if (DataManager.Instance == null) return;
+        for (var id = 1; id < stockSeen.Length; id++)
+        {
+            var stock = DataManager.Instance!.GetSkill(id);
+            if (stock < stockSeen[id]) skillsUsed[id] = skillsUsed.GetValueOrDefault(id) + stockSeen[id] - stock;
+            stockSeen[id] = stock;
+        }
+    }
+
+    /// <summary>After one shot with a skill the bot picks the gun again rather than tapping on into its cooldown; true while it does.</summary>
+    private bool BackToGun()
+    {
+        if (!backToGun || hands!.Busy) return backToGun;
+        backToGun = false;
+        if (skillBar == null || skillBar!.SelectedID == 0) return false;
+        var rect = ScreenRects.Of(SkillBarBuilder.SkillButtonName(0));
+        if (rect is null) return false;
+        hands.Tap(rect.Value.Center);
+        nextTapAt = Time.Elapsed + SkillSelectionGUI.TapGuardSeconds + 0.1f;
+        return true;
     }
 
     /// <summary>Whether a rewarded advertisement could be shown now, as the player would see from its badge loading.</summary>
@@ -191,16 +222,6 @@ public sealed class AutoplayBot : Behaviour
         return true;
     }
 
-    /// <summary>What a player sees: the aim mark over the near face of the crust (not through a hole at the far side).</summary>
-    private static bool CrustUnderAim(Transform planetRoot)
-    {
-        var aim = Controller.player?.aim;
-        if (aim == null) return false;
-        if (!Physics.Raycast(aim!.Position, aim.Forward, out var hit, SightRange, CrustLayers, QueryTriggerInteraction.Ignore)) return false;
-        var centre = planetRoot.Position;
-        return Vector3.Dot(hit.Point - centre, aim.Position - centre) > 0f;
-    }
-
     /// <summary>
     /// Keeps the aim mark on a cube of the planet's near face: while the cube under it stands, the
     /// ship holds still and fires; when it breaks, the bot looks for the nearest aim (the joystick
@@ -212,7 +233,7 @@ public sealed class AutoplayBot : Behaviour
         var ship = Controller.player;
         if (ship == null) return false;
         var current = ship!.GetControlRotation();
-        var onCrust = !RecentlyShot(current) && CrustAt(ship.Transform, planetRoot, current);
+        var onCrust = !RecentlyShot(current) && CrustAt(ship.Transform, planetRoot, current, nearFaceOnly: false);
         if (onCrust && Vector2.Distance(current, wantedAim) < 0.5f) wantedAim = current;
         else if (!onCrust && Vector2.Distance(current, wantedAim) < 0.5f) wantedAim = NearestCrustAim(ship.Transform, planetRoot, current);
 
@@ -246,8 +267,19 @@ public sealed class AutoplayBot : Behaviour
 
     private static (int, int) Cell(Vector2 aim) => ((int)MathF.Round(aim.X), (int)MathF.Round(aim.Y));
 
-    /// <summary>The closest aim, a whole number of degrees away in pitch and yaw, that shows the near face of the crust.</summary>
+    /// <summary>
+    /// The closest aim, a whole number of degrees away in pitch and yaw, that shows the near face of
+    /// the crust; once that face is gone, the closest that shows crust through the holes in it.
+    /// </summary>
     private Vector2 NearestCrustAim(Transform ship, Transform planetRoot, Vector2 current)
+    {
+        if (NearestCrustAim(ship, planetRoot, current, nearFaceOnly: true) is { } near) return near;
+        if (NearestCrustAim(ship, planetRoot, current, nearFaceOnly: false) is { } through) return through;
+        Log.Info($"Autoplay: no crust in sight from {ship.Position} (aim {current}); planet at {planetRoot.Position} with {planetRoot.ChildCount} children.");
+        return Vector2.Zero;
+    }
+
+    private Vector2? NearestCrustAim(Transform ship, Transform planetRoot, Vector2 current, bool nearFaceOnly)
     {
         for (var ring = 1; ring <= MaxSearchDegrees; ring++)
         {
@@ -258,21 +290,21 @@ public sealed class AutoplayBot : Behaviour
                     if (Math.Max(Math.Abs(dp), Math.Abs(dy)) != ring) continue;
                     var aim = new Vector2(current.X + dp, current.Y + dy);
                     if (MathF.Abs(aim.X) > Controller.PitchLimit || MathF.Abs(aim.Y) > Controller.YawLimit) continue;
-                    if (!RecentlyShot(aim) && CrustAt(ship, planetRoot, aim)) return aim;
+                    if (!RecentlyShot(aim) && CrustAt(ship, planetRoot, aim, nearFaceOnly)) return aim;
                 }
             }
         }
-        Log.Info($"Autoplay: no crust in sight from {ship.Position} (aim {current}); planet at {planetRoot.Position} with {planetRoot.ChildCount} children.");
-        return Vector2.Zero;
+        return null;
     }
 
-    /// <summary>What a player sees: the aim mark over the near face of the crust (not through a hole at the far side).</summary>
-    private static bool CrustAt(Transform ship, Transform planetRoot, Vector2 pitchYaw)
+    /// <summary>Whether the aim mark at <paramref name="pitchYaw"/> lies on crust: on its near face only, or anywhere a shot can reach.</summary>
+    private static bool CrustAt(Transform ship, Transform planetRoot, Vector2 pitchYaw, bool nearFaceOnly)
     {
         var turn = Rotations.FromEuler(pitchYaw.X, pitchYaw.Y, 0f);
         var forward = Vector3.Transform(Vector3.UnitZ, turn);
         var origin = ship.Position + forward * AimOffset;
         if (!Physics.Raycast(origin, forward, out var hit, SightRange, CrustLayers, QueryTriggerInteraction.Ignore)) return false;
+        if (!nearFaceOnly) return true;
         var centre = planetRoot.Position;
         return Vector3.Dot(hit.Point - centre, origin - centre) > 0f;
     }
@@ -286,7 +318,8 @@ public sealed class AutoplayBot : Behaviour
         var ship = Controller.player;
         var id = skillBar == null ? 0 : skillBar!.SelectedID;
         if (ship != null) MarkShot(ship!.GetControlRotation(), id == 0 ? 0 : AreaWeaponReach);
-        skillsUsed[id] = skillsUsed.GetValueOrDefault(id) + 1;
+        if (id == 0) skillsUsed[0] = skillsUsed.GetValueOrDefault(0) + 1;
+        else backToGun = true;
         shots++;
     }
 

@@ -24,7 +24,7 @@ public sealed class PlanetTemplateTests
                 .Where(cube => cube != null).ToList();
 
             Assert.Equal(root.Transform.ChildCount - 1, cubes.Count);
-            Assert.InRange(cubes.Count, 1000, 3000);
+            Assert.InRange(cubes.Count, 400, 3000);
             Assert.All(cubes, cube => Assert.True(cube!.outPool && cube.GetComponent<BoxCollider>() != null));
             Assert.Equal(
                 [PhysicsLayers.ChunkLarge, PhysicsLayers.ChunkMedium, PhysicsLayers.ChunkSmall],

@@ -4,7 +4,7 @@ using Shardfall.Game.Content.Effects;
 namespace Shardfall.Game.Content.Planets;
 
 /// <summary>
-/// Registers the templates of the level's destructible content: the seven target planets (by the
+/// Registers the templates of the level's destructible content: the eight target planets (by the
 /// shape names the map catalogue uses), the pooled chunk cube, debris, minerals and explosions,
 /// and the shield and collection effects.
 /// </summary>

@@ -4,12 +4,13 @@ using Shardfall.Engine.Mathematics;
 namespace Shardfall.Game.Content.Planets;
 
 /// <summary>
-/// The seven planet shapes of the catalogue and how each one's crust is laid out. Layouts are
+/// The eight planet shapes of the catalogue and how each one's crust is laid out. Layouts are
 /// computed once per process; instantiating a planet only creates its objects.
 /// </summary>
 public static class PlanetShapes
 {
     public const string Sphere = "planet_sphere";
+    public const string Cinder = "planet_cinder";
     public const string Cratered = "planet_cratered";
     public const string Oblate = "planet_oblate";
     public const string Ringed = "planet_ringed";
@@ -23,7 +24,10 @@ public static class PlanetShapes
     /// <summary>Edge of one crust cell (a large cube, or a block of four medium ones).</summary>
     public const float CellSize = 22f;
 
-    public static readonly string[] All = [Sphere, Cratered, Oblate, Ringed, Cleft, Faceted, Crowned];
+    /// <summary>Crust radius of the small first world, which the gun alone can break within its countdown.</summary>
+    public const float CinderRadius = Radius * 0.66f;
+
+    public static readonly string[] All = [Sphere, Cinder, Cratered, Oblate, Ringed, Cleft, Faceted, Crowned];
 
     private static readonly ConcurrentDictionary<string, PlanetLayout> Layouts = new(StringComparer.Ordinal);
 
@@ -33,6 +37,7 @@ public static class PlanetShapes
     private static PlanetLayout Build(string shape) => shape switch
     {
         Sphere => BuildSphere(),
+        Cinder => BuildCinder(),
         Cratered => BuildCratered(),
         Oblate => BuildOblate(),
         Ringed => BuildRinged(),
@@ -55,6 +60,13 @@ public static class PlanetShapes
         var tiler = new CrustTiler(1101);
         tiler.Tile(CellsFor(Radius, CellSize), CellSize, d => OnSphere(d, Radius));
         return Finish(Sphere, tiler, Radius - CellSize * 0.95f, Radius * 1.12f);
+    }
+
+    private static PlanetLayout BuildCinder()
+    {
+        var tiler = new CrustTiler(1203);
+        tiler.Tile(CellsFor(CinderRadius, CellSize), CellSize, d => OnSphere(d, CinderRadius));
+        return Finish(Cinder, tiler, CinderRadius - CellSize * 0.95f, CinderRadius * 1.14f);
     }
 
     // Bowls pressed into the crust, their floors broken into rubble and small blocks, their rims raised.

@@ -14,7 +14,10 @@ namespace Shardfall.Game.Content.Weapons;
 public static class BlackHoleProjectileTemplate
 {
     /// <summary>Radius of the hole at scale 1.</summary>
-    public const float Radius = 3f;
+    public const float Radius = 7f;
+
+    /// <summary>How far around its strike the hole swallows: about a dozen crust cells.</summary>
+    public const float SwallowRadius = 34f;
 
     public static GameObject Create()
     {
@@ -38,7 +41,7 @@ public static class BlackHoleProjectileTemplate
         body.Mass = 0.025f;
         body.UseGravity = false;
         body.CollisionDetectionMode = CollisionDetectionMode.ContinuousDynamic;
-        root.AddComponent<Blackhole>();
+        root.AddComponent<Blackhole>().overlapDistance = SwallowRadius;
         return root;
     }
 }
