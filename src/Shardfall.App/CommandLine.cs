@@ -12,6 +12,7 @@ internal static class CommandLine
           --map M --level L   play level L of map M (both count from 0)
           --autoplay          let the bot play the level
           --report FILE       with --autoplay: write the bot's report as JSON
+          --screenshots       with --autoplay in the window: save pictures of the run's key moments
           --frames N          run N frames, then exit
           --seconds S         run S seconds of game time, then exit
           --data-dir DIR      keep preferences, logs and screenshots in DIR
@@ -39,6 +40,7 @@ internal static class CommandLine
                 "--level" => options with { Level = NonNegativeInt(flag, Value(args, ref i)) },
                 "--autoplay" => options with { Autoplay = true },
                 "--report" => options with { ReportPath = FilePath(flag, Value(args, ref i)) },
+                "--screenshots" => options with { Screenshots = true },
                 "--screenshot" => options with { ScreenshotPath = PngPath(flag, Value(args, ref i)) },
                 _ => throw new CommandLineException($"unknown option '{flag}'"),
             };
@@ -51,6 +53,8 @@ internal static class CommandLine
             throw new CommandLineException("--map and --level start the level scene; leave out --scene");
         if (options.ReportPath is not null && !options.Autoplay)
             throw new CommandLineException("--report needs --autoplay");
+        if (options.Screenshots && (!options.Autoplay || options.Headless))
+            throw new CommandLineException("--screenshots needs --autoplay in the window; leave out --headless");
         if (options.Headless && options.ScreenshotPath is not null)
             throw new CommandLineException("--screenshot needs the window; leave out --headless");
         return options;

@@ -15,4 +15,5 @@ internal sealed record LaunchOptions
     public int? Level { get; init; }
     public bool Autoplay { get; init; }
     public string? ReportPath { get; init; }
+    public bool Screenshots { get; init; }
 }

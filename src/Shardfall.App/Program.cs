@@ -83,7 +83,7 @@ public static class Program
 
             Log.Info($"Starting scene '{scene}' ({(options.Headless ? "headless" : "window")}), data in {dataDir}");
             GameBoot.CreateServices(startup);
-            var session = options.Autoplay ? new AutoplaySession(options.ReportPath) : null;
+            var session = options.Autoplay ? new AutoplaySession(options.ReportPath) { ShootMoments = options.Screenshots } : null;
             var started = Stopwatch.GetTimestamp();
             runtime.Scenes.LoadNow(scene);
             AutoplayBot? bot = null;

@@ -6,6 +6,7 @@ using Shardfall.Desktop.Rendering;
 using Shardfall.Desktop.Screenshots;
 using Shardfall.Desktop.Ui;
 using Shardfall.Engine;
+using Shardfall.Engine.Rendering;
 using Shardfall.Engine.Storage;
 
 namespace Shardfall.Desktop;
@@ -21,6 +22,7 @@ public sealed class DesktopSession : IDisposable
     private const int MinimumHeight = 180;
 
     private readonly Runtime runtime;
+    private readonly ScreenCapture captures;
     private readonly DesktopOptions options;
     private readonly SceneRenderer renderer;
     private readonly UiPainter interfacePainter;
@@ -42,6 +44,8 @@ public sealed class DesktopSession : IDisposable
         this.audio = audio;
         runtime.AddStage(FrameStage.Input, InputStage);
         runtime.AddStage(FrameStage.Render, RenderStage);
+        captures = ScreenCapture.For(runtime);
+        captures.Available = true;
         UpdateScreenSize();
     }
 
@@ -94,6 +98,8 @@ public sealed class DesktopSession : IDisposable
     /// <summary>Asks for a screenshot of the next frame, saved under the data directory.</summary>
     public void RequestScreenshot() => screenshotRequested = true;
 
+    private string ScreenshotDataDirectory => options.DataDirectory ?? DataDirectory.Resolve(null);
+
     /// <summary>
     /// Runs one frame. With <paramref name="saveTo"/> the finished frame is also written there.
     /// Returns false once the player closed the window or the game asked to quit.
@@ -120,8 +126,10 @@ public sealed class DesktopSession : IDisposable
         if (screenshotRequested)
         {
             screenshotRequested = false;
-            ScreenshotWriter.Save(ScreenshotWriter.NextInDataDirectory(options.DataDirectory ?? DataDirectory.Resolve(null)));
+            ScreenshotWriter.Save(ScreenshotWriter.NextInDataDirectory(ScreenshotDataDirectory));
         }
+        while (captures.TryTake(out var name))
+            ScreenshotWriter.Save(Path.Combine(DataDirectory.ScreenshotsDir(ScreenshotDataDirectory), name));
         Raylib.EndDrawing();
         audio?.Pump();
 

@@ -46,12 +46,19 @@ public sealed class AutoplayBot : Behaviour
     /// <summary>How far ahead the bot looks along the aim for crust under the aim mark.</summary>
     private const float SightRange = 2500f;
 
-    /// <summary>Weapon skills the bot takes turns with from the main bar (the special skills come later).</summary>
-    private static readonly int[] WeaponSkills = [6, 2, 6, 3, 6, 4, 6, 1, 6, 5];
+    /// <summary>
+    /// Skills the bot takes turns with: the weapons of the main bar and the lightning salvo of the
+    /// special tab (the tab's scripted attackers come later).
+    /// </summary>
+    private static readonly int[] WeaponSkills = [6, 2, 6, 3, 8, 6, 4, 6, 1, 6, 5];
+
+    /// <summary>The special-tab skill the bot uses: it has no advertisement offer, only stock.</summary>
+    private const int LightningSalvo = 8;
 
     private static readonly int CrustLayers = LayerMask.GetMask(PhysicsLayers.ChunkLarge, PhysicsLayers.ChunkMedium, PhysicsLayers.ChunkSmall);
 
-    private static readonly WaitForSeconds FinishDelay = new(3f);
+    // Real time: a rank popup over the win panel stops the game clock.
+    private static readonly WaitForSecondsRealtime FinishDelay = new(3f);
 
     public AutoplaySession? session;
 
@@ -76,19 +83,31 @@ public sealed class AutoplayBot : Behaviour
     /// <summary>The stock of each skill id (the gun, twelve skills) as last seen.</summary>
     private readonly int[] stockSeen = new int[13];
     private bool backToGun;
-
+    private MomentShots? moments;
+    private bool endingSeen;
+    private int starsSeen;
+    private readonly HashSet<int> weaponsSeen = [];
+    private (string Button, float At)? pendingTap;
 
     protected override void Start()
     {
         hands = new BotHands(Runtime.Current);
+        if (session is { ShootMoments: true })
+        {
+            moments = new MomentShots(Runtime.Current);
+            moments.After(1.2f, "fly-in");
+            moments.After(2.4f, "fly-in");
+        }
         session?.ClearTimes();
         Log.Info("Autoplay: the bot has the controls.");
     }
 
     protected override void Update()
     {
+        moments?.Tick();
         if (finished || hands is null) return;
         frames++;
+        WatchForMoments();
         hands.Tick();
         if (CloseAdvertisement()) return;
 
@@ -113,7 +132,7 @@ public sealed class AutoplayBot : Behaviour
         if (planet == null) return;
         if (OfferedAmmunition()) return;
         CountSkillUses();
-        if (BackToGun()) return;
+        if (BackToGun() || PressPendingButton()) return;
         ChooseSkill();
         if (Aim(planet!.Transform)) Fire();
         if (Time.Elapsed >= nextProgressLogAt)
@@ -130,6 +149,7 @@ public sealed class AutoplayBot : Behaviour
         var count = StarSystem.instance?.planet?.explosionCount;
         cubesAtStart = count != null ? count!.initChildCount : 0;
         skillBar = GameObject.FindObjectOfType<SkillSelectionManager>();
+        moments?.After(0.5f, "play-begins");
         for (var id = 1; id < stockSeen.Length; id++) stockSeen[id] = DataManager.Instance?.GetSkill(id) ?? 0;
         session?.Allocations.Start();
         Log.Info($"Autoplay: play begins with {cubesAtStart} cubes on the planet.");
@@ -150,7 +170,18 @@ public sealed class AutoplayBot : Behaviour
             nextSkill = (nextSkill + 1) % WeaponSkills.Length;
             // Without stock the button offers an advertisement; worth it when one is ready and, in the
             // window, where watching one takes its full countdown, not worth the time.
-            if (DataManager.Instance!.GetSkill(id) <= 0 && (!Application.IsHeadless || !RewardedReady())) continue;
+            var stock = DataManager.Instance!.GetSkill(id);
+            if (id == LightningSalvo)
+            {
+                if (stock <= 0) continue;
+                var tab = ScreenRects.Of(SkillBarBuilder.SpecialTabButtonName);
+                if (tab is null) continue;
+                hands.Tap(tab.Value.Center);
+                // The tab grows open before its buttons can be pressed.
+                pendingTap = (SkillBarBuilder.SkillButtonName(id), Time.Elapsed + 0.4f);
+                return;
+            }
+            if (stock <= 0 && (!Application.IsHeadless || !RewardedReady())) continue;
             var rect = ScreenRects.Of(SkillBarBuilder.SkillButtonName(id));
             if (rect is null) continue;
             hands.Tap(rect.Value.Center);
@@ -167,9 +198,55 @@ public sealed class AutoplayBot : Behaviour
         for (var id = 1; id < stockSeen.Length; id++)
         {
             var stock = DataManager.Instance!.GetSkill(id);
-            if (stock < stockSeen[id]) skillsUsed[id] = skillsUsed.GetValueOrDefault(id) + stockSeen[id] - stock;
+            if (stock < stockSeen[id])
+            {
+                skillsUsed[id] = skillsUsed.GetValueOrDefault(id) + stockSeen[id] - stock;
+                FirstUse(id);
+            }
             stockSeen[id] = stock;
         }
+    }
+
+    /// <summary>The first use of each weapon is pictured as it flies and as it lands.</summary>
+    private void FirstUse(int id)
+    {
+        if (moments is null || !weaponsSeen.Add(id)) return;
+        var name = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"weapon-{id}");
+        moments.After(0.35f, name);
+        moments.After(1.3f, name);
+    }
+
+    /// <summary>Stars as they light up, the victory sequence through its steps, and the end panels.</summary>
+    private void WatchForMoments()
+    {
+        if (moments is null) return;
+        var stars = InterfaceOperation.Instance?.starIndex ?? 0;
+        if (stars > starsSeen)
+        {
+            starsSeen = stars;
+            moments.After(0.4f, string.Create(System.Globalization.CultureInfo.InvariantCulture, $"star-{stars}"));
+        }
+        if (!endingSeen && Controller.EndGame)
+        {
+            endingSeen = true;
+            foreach (var at in EndingMoments) moments.After(at, "ending");
+        }
+    }
+
+    /// <summary>Seconds into the ending worth a picture: core pulsing, ship turned, blast front, second camera, departure.</summary>
+    private static readonly float[] EndingMoments = [0.5f, 1.8f, 3.3f, 3.9f, 4.8f, 6.9f, 8.2f];
+
+    /// <summary>Presses the button a two-step choice (the special tab, then its skill) left waiting; true while it waits.</summary>
+    private bool PressPendingButton()
+    {
+        if (pendingTap is not { } pending) return false;
+        if (hands!.Busy || Time.Elapsed < pending.At) return true;
+        pendingTap = null;
+        var rect = ScreenRects.Of(pending.Button);
+        if (rect is null) return false;
+        hands.Tap(rect.Value.Center);
+        nextTapAt = Time.Elapsed + SkillSelectionGUI.TapGuardSeconds + 0.1f;
+        return true;
     }
 
     /// <summary>After one shot with a skill the bot picks the gun again rather than tapping on into its cooldown; true while it does.</summary>
@@ -318,7 +395,11 @@ public sealed class AutoplayBot : Behaviour
         var ship = Controller.player;
         var id = skillBar == null ? 0 : skillBar!.SelectedID;
         if (ship != null) MarkShot(ship!.GetControlRotation(), id == 0 ? 0 : AreaWeaponReach);
-        if (id == 0) skillsUsed[0] = skillsUsed.GetValueOrDefault(0) + 1;
+        if (id == 0)
+        {
+            skillsUsed[0] = skillsUsed.GetValueOrDefault(0) + 1;
+            FirstUse(0);
+        }
         else backToGun = true;
         shots++;
     }
@@ -381,6 +462,7 @@ public sealed class AutoplayBot : Behaviour
         };
         if (session is not null) session.Report = report;
         if (session?.ReportPath is { } path) report.WriteTo(path);
+        moments?.After(1.2f, result == "win" ? "win-panel" : "end-panel");
         Log.Info($"Autoplay: {result} with {report.Stars} star(s), {report.CubesLeft} of {report.CubesAtStart} cubes left, {shots} shots.");
         StartRoutine(QuitSoon());
     }

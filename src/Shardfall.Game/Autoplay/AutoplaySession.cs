@@ -21,6 +21,9 @@ public sealed class AutoplaySession
 
     public AllocationMeter Allocations { get; } = new();
 
+    /// <summary>Whether the bot saves pictures of the moments worth a look (in the window only).</summary>
+    public bool ShootMoments { get; init; }
+
     /// <summary>Milliseconds the level scene took to build and wake.</summary>
     public double SceneStartMilliseconds { get; set; }
 

@@ -8,6 +8,7 @@ using Shardfall.Engine.Timing;
 using Shardfall.Engine.Ui;
 using Shardfall.Game.Content.Hud;
 using Shardfall.Game.Core;
+using Shardfall.Game.Player;
 using Shardfall.Game.Destruction;
 using Shardfall.Game.Home;
 using Shardfall.Game.Progression;
@@ -138,6 +139,15 @@ public sealed partial class Interface : Behaviour
         if (Class_Controller.playerAlive) RunToggles();
         MouseLock.HideLockMouse(!pause && hideLockMouse);
         ShowOutOfAmmoMarks();
+        ShowAimInPlay();
+    }
+
+    // The aim mark is for play: hidden in the fly-in and the ending, as while paused.
+    private void ShowAimInPlay()
+    {
+        if (aim == null || pause) return;
+        var inPlay = Controller.BeginGame && !Controller.EndGame;
+        if (aim.ActiveSelf != inPlay) aim.SetActive(inPlay);
     }
 
     protected override void OnApplicationPause(bool paused) => GC.Collect();

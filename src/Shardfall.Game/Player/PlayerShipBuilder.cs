@@ -94,7 +94,7 @@ public static class PlayerShipBuilder
         follow.Follow = ship.Transform;
         follow.LookAt = followLook;
         follow.Aim = CameraAim.LookAtTarget;
-        follow.GameObject.AddComponent<FollowBody>().Offset = new Vector3(0f, 6.5f, -24f);
+        follow.GameObject.AddComponent<FollowBody>().Offset = new Vector3(0f, 8.5f, -27f);
 
         var ending = Virtual("Ending Camera", 55f);
         ending.Aim = CameraAim.LookAtTarget;
