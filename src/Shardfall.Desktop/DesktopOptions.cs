@@ -46,7 +46,7 @@ public sealed class DesktopOptions
     /// <summary>When set, receives every frame's wall-clock duration in milliseconds.</summary>
     public FrameTimes? FrameTimes { get; init; }
 
-    /// <summary>When set, receives the milliseconds of every frame spent drawing the 3D world.</summary>
+    /// <summary>When set, receives the milliseconds of every frame spent drawing: the 3D world, the interface and the buffer swap.</summary>
     public FrameTimes? RenderTimes { get; init; }
 
     /// <summary>Checks the values; null when they are fine, else what is wrong.</summary>

@@ -23,6 +23,9 @@ public sealed class DesktopSession : IDisposable
 
     private readonly Runtime runtime;
     private readonly ScreenCapture captures;
+
+    // Drawing time of the frame in progress: the scene, the interface and the buffer swap.
+    private double drawMilliseconds;
     private readonly DesktopOptions options;
     private readonly SceneRenderer renderer;
     private readonly UiPainter interfacePainter;
@@ -121,7 +124,9 @@ public sealed class DesktopSession : IDisposable
 
         Raylib.BeginDrawing();
         runtime.Frame(delta);
+        var paintStart = clock.Elapsed.TotalMilliseconds;
         interfacePainter.Draw(runtime.ScreenWidth, runtime.ScreenHeight);
+        drawMilliseconds += clock.Elapsed.TotalMilliseconds - paintStart;
         if (saveTo is not null) saved = ScreenshotWriter.Save(saveTo);
         if (screenshotRequested)
         {
@@ -130,7 +135,11 @@ public sealed class DesktopSession : IDisposable
         }
         while (captures.TryTake(out var name))
             ScreenshotWriter.Save(Path.Combine(DataDirectory.ScreenshotsDir(ScreenshotDataDirectory), name));
+        var presentStart = clock.Elapsed.TotalMilliseconds;
         Raylib.EndDrawing();
+        drawMilliseconds += clock.Elapsed.TotalMilliseconds - presentStart;
+        options.RenderTimes?.Add(drawMilliseconds);
+        drawMilliseconds = 0;
         audio?.Pump();
 
         FrameCount++;
@@ -150,7 +159,7 @@ public sealed class DesktopSession : IDisposable
         if (disposed) return;
         var start = clock.Elapsed.TotalMilliseconds;
         renderer.Render();
-        options.RenderTimes?.Add(clock.Elapsed.TotalMilliseconds - start);
+        drawMilliseconds = clock.Elapsed.TotalMilliseconds - start;
     }
 
     private void HandleWindowKeys()
