@@ -83,6 +83,8 @@ public sealed class AutoplayBot : Behaviour
     /// <summary>The stock of each skill id (the gun, twelve skills) as last seen.</summary>
     private readonly int[] stockSeen = new int[13];
     private bool backToGun;
+    private bool advertisementOnScreen;
+    private Vector2 lastControlRotation;
     private MomentShots? moments;
     private bool endingSeen;
     private int starsSeen;
@@ -105,11 +107,15 @@ public sealed class AutoplayBot : Behaviour
     protected override void Update()
     {
         moments?.Tick();
-        if (finished || hands is null) return;
-        frames++;
-        WatchForMoments();
+        if (hands is null) return;
         hands.Tick();
-        if (CloseAdvertisement()) return;
+        if (!finished)
+        {
+            frames++;
+            WatchForMoments();
+        }
+        advertisementOnScreen = CloseAdvertisement();
+        if (advertisementOnScreen || finished) return;
 
         var hud = Interface.instance;
         if (hud != null && hud!.winPanel is { ActiveInHierarchy: true })
@@ -309,6 +315,12 @@ public sealed class AutoplayBot : Behaviour
     {
         var ship = Controller.player;
         if (ship == null) return false;
+        if (hands!.Busy)
+        {
+            // A tap fires when it is let go: the ship holds its aim until then.
+            HoldStill();
+            return false;
+        }
         var current = ship!.GetControlRotation();
         var onCrust = !RecentlyShot(current) && CrustAt(ship.Transform, planetRoot, current, nearFaceOnly: false);
         if (onCrust && Vector2.Distance(current, wantedAim) < 0.5f) wantedAim = current;
@@ -323,8 +335,18 @@ public sealed class AutoplayBot : Behaviour
         hands.Hold(KeyCode.A, turnYaw && yawError < 0f);
         hands.Hold(KeyCode.W, !turnYaw && pitchError <= -0.5f);
         hands.Hold(KeyCode.S, !turnYaw && pitchError >= 0.5f);
-        return onCrust && MathF.Abs(pitchError) < 0.5f && MathF.Abs(yawError) < 0.5f;
+        // The joystick's knob eases back after the keys let go, so the ship is only on target once it has stopped turning.
+        var steady = Vector2.Distance(current, lastControlRotation) < 0.01f;
+        lastControlRotation = current;
+        return steady && onCrust && MathF.Abs(pitchError) < 0.5f && MathF.Abs(yawError) < 0.5f;
     }
+
+    private void HoldStill()
+    {
+        foreach (var key in SteeringKeys) hands!.Hold(key, false);
+    }
+
+    private static readonly KeyCode[] SteeringKeys = [KeyCode.W, KeyCode.A, KeyCode.S, KeyCode.D];
 
     /// <summary>
     /// A shot takes a moment to arrive, so an aim just fired at is left alone for a while rather than
@@ -464,7 +486,7 @@ public sealed class AutoplayBot : Behaviour
         if (session?.ReportPath is { } path) report.WriteTo(path);
         moments?.After(1.2f, result == "win" ? "win-panel" : "end-panel");
         Log.Info($"Autoplay: {result} with {report.Stars} star(s), {report.CubesLeft} of {report.CubesAtStart} cubes left, {shots} shots.");
-        StartRoutine(QuitSoon());
+        StartRoutine(AfterTheLevel(result == "win"));
     }
 
     private Dictionary<string, int> Collections()
@@ -479,9 +501,53 @@ public sealed class AutoplayBot : Behaviour
         return Math.Round(session.Allocations.Bytes / (double)Math.Max(1, frames - framesAtPlayStart), 1);
     }
 
-    private static IEnumerator<object?> QuitSoon()
+    /// <summary>
+    /// After a win the bot claims what the rank bar hands out, as a player would before leaving, and
+    /// switches each toggle weapon those boxes charged on in turn, then all off; then it quits.
+    /// </summary>
+    private IEnumerator<object?> AfterTheLevel(bool won)
     {
+        if (won)
+        {
+            var quietSince = Time.UnscaledElapsed;
+            while (Time.UnscaledElapsed - quietSince < ClaimPatienceSeconds)
+            {
+                yield return ButtonPause;
+                if (advertisementOnScreen) quietSince = Time.UnscaledElapsed;
+                else if (TapIfShown(RankPopupsBuilder.ClaimButtonName) || TapIfShown(RankPopupsBuilder.MyHonorButtonName))
+                    quietSince = Time.UnscaledElapsed;
+            }
+            for (var row = 0; row < Interface.ToggleCount; row++)
+            {
+                if (Interface.ChargesOf(row) < 1) continue;
+                yield return PressKey(Interface.HotkeyOf(row));
+                moments?.After(0.3f, string.Create(System.Globalization.CultureInfo.InvariantCulture, $"toggle-{row + 2}"));
+                yield return ButtonPause;
+            }
+            yield return PressKey(KeyCode.Alpha1);
+            moments?.After(0.3f, "toggles-off");
+        }
         yield return FinishDelay;
         Application.Quit();
+    }
+
+    /// <summary>Seconds without a rank popup to answer before the bot stops waiting for one.</summary>
+    private const float ClaimPatienceSeconds = 4f;
+
+    private static readonly WaitForSecondsRealtime ButtonPause = new(0.8f);
+
+    private bool TapIfShown(string button)
+    {
+        var rect = ScreenRects.Of(button);
+        if (rect is null || hands!.Busy) return false;
+        hands.Tap(rect.Value.Center);
+        return true;
+    }
+
+    private IEnumerator<object?> PressKey(KeyCode key)
+    {
+        hands!.Hold(key, true);
+        yield return null;
+        hands.Hold(key, false);
     }
 }

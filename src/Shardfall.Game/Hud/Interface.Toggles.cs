@@ -22,6 +22,9 @@ public sealed partial class Interface
     /// <summary>The hotkey of a toggle row; key 1 deselects all six.</summary>
     public static KeyCode HotkeyOf(int row) => Hotkeys[row];
 
+    /// <summary>The charges a toggle row holds.</summary>
+    public static int ChargesOf(int row) => Counter(row);
+
     private void RunToggles()
     {
         for (var row = 0; row < ToggleCount; row++) RunToggle(row);

@@ -11,6 +11,9 @@ namespace Shardfall.Game.Content.Hud;
 /// </summary>
 public static class RankPopupsBuilder
 {
+    public const string ClaimButtonName = "Claim Button";
+    public const string MyHonorButtonName = "My Honor Button";
+
     public const float RowWidth = 132f;
     public const float RowSpacing = 16f;
 
@@ -27,7 +30,7 @@ public static class RankPopupsBuilder
 
         var claim = UiFactory.CreateElement(panel.Transform, "Claim");
         claim.Stretch();
-        HudKit.PillButton(claim.Transform, "Claim Button", "CLAIM", HudColors.Success, new Vector2(330f, 104f), popup.OnClick_Claim).At(-190f, -200f);
+        HudKit.PillButton(claim.Transform, ClaimButtonName, "CLAIM", HudColors.Success, new Vector2(330f, 104f), popup.OnClick_Claim).At(-190f, -200f);
         HudKit.PillButton(claim.Transform, "Claim x2 Button", "x2", HudColors.Gold * new Color(0.95f, 0.7f, 0.3f), new Vector2(330f, 104f), popup.OnClick_x2,
             HudSprites.Video).At(190f, -200f);
         HudKit.Label(claim.Transform, "Hint", "Watch a video to double it", 24f, HudColors.InkDim, box: new Vector2(420f, 34f)).At(190f, -278f);
@@ -59,7 +62,7 @@ public static class RankPopupsBuilder
         popup.icon.At(0f, 40f);
         popup.nameText = HudKit.Label(panel.Transform, "Name", "A new rank is yours", HudKit.BodySize + 4f, HudColors.Ink, bold: true, box: new Vector2(700f, 50f));
         popup.nameText.At(0f, -130f);
-        HudKit.PillButton(panel.Transform, "My Honor Button", "MY HONOR", HudColors.Gold * new Color(0.95f, 0.7f, 0.3f), new Vector2(360f, 104f),
+        HudKit.PillButton(panel.Transform, MyHonorButtonName, "MY HONOR", HudColors.Gold * new Color(0.95f, 0.7f, 0.3f), new Vector2(360f, 104f),
             popup.OnClick_MyHonor).At(0f, -240f);
         return popup;
     }

@@ -27,6 +27,12 @@ public static class PlanetShapes
     /// <summary>Crust radius of the small first world, which the gun alone can break within its countdown.</summary>
     public const float CinderRadius = Radius * 0.66f;
 
+    /// <summary>
+    /// How much nearer the firing position a shape's centre sits: the small first world comes forward
+    /// so that its face stands where the others' does, within reach of the gun's aim cast.
+    /// </summary>
+    public static float NearerBy(string shape) => shape == Cinder ? Radius - CinderRadius : 0f;
+
     public static readonly string[] All = [Sphere, Cinder, Cratered, Oblate, Ringed, Cleft, Faceted, Crowned];
 
     private static readonly ConcurrentDictionary<string, PlanetLayout> Layouts = new(StringComparer.Ordinal);

@@ -23,7 +23,7 @@ public static class PlanetTemplate
     {
         var layout = PlanetShapes.Layout(shape);
         var root = new GameObject(shape);
-        root.Transform.Position = LevelLayout.PlanetCenter;
+        root.Transform.Position = LevelLayout.PlanetCenter - Vector3.UnitZ * PlanetShapes.NearerBy(shape);
         var surface = PlanetMaterials.Surface();
         var core = PlanetMaterials.Core();
         foreach (var spot in layout.Cubes) ChunkCubeBuilder.Create(root.Transform, spot, surface);
