@@ -514,14 +514,17 @@ public sealed class AutoplayBot : Behaviour
             {
                 yield return ButtonPause;
                 if (advertisementOnScreen) quietSince = Time.UnscaledElapsed;
-                else if (TapIfShown(RankPopupsBuilder.ClaimButtonName) || TapIfShown(RankPopupsBuilder.MyHonorButtonName))
+                else if (TapIfShown(RankPopupsBuilder.ClaimButtonName, "rank-reward") || TapIfShown(RankPopupsBuilder.MyHonorButtonName, "rank-up"))
                     quietSince = Time.UnscaledElapsed;
             }
             for (var row = 0; row < Interface.ToggleCount; row++)
             {
                 if (Interface.ChargesOf(row) < 1) continue;
                 yield return PressKey(Interface.HotkeyOf(row));
-                moments?.After(0.3f, string.Create(System.Globalization.CultureInfo.InvariantCulture, $"toggle-{row + 2}"));
+                // Selecting a toggle may bring an interstitial; the picture waits until it has gone.
+                yield return ButtonPause;
+                while (advertisementOnScreen) yield return ButtonPause;
+                moments?.After(0f, string.Create(System.Globalization.CultureInfo.InvariantCulture, $"toggle-{row + 2}"));
                 yield return ButtonPause;
             }
             yield return PressKey(KeyCode.Alpha1);
@@ -536,10 +539,12 @@ public sealed class AutoplayBot : Behaviour
 
     private static readonly WaitForSecondsRealtime ButtonPause = new(0.8f);
 
-    private bool TapIfShown(string button)
+    /// <summary>Taps the button if it is on screen, after a picture of what it answers.</summary>
+    private bool TapIfShown(string button, string moment)
     {
         var rect = ScreenRects.Of(button);
         if (rect is null || hands!.Busy) return false;
+        moments?.After(0f, moment);
         hands.Tap(rect.Value.Center);
         return true;
     }

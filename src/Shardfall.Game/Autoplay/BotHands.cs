@@ -12,8 +12,12 @@ internal sealed class BotHands
     /// <summary>Frames a tap is held: well under the ship's 0.15-s tap limit at 60 Hz.</summary>
     private const int TapFrames = 3;
 
+    /// <summary>Frames after a release before the next press: the release must be seen first, or the two merge.</summary>
+    private const int SettleFrames = 2;
+
     private readonly InputState input;
     private int releaseIn = -1;
+    private int settleIn;
 
     public BotHands(Runtime runtime)
     {
@@ -21,15 +25,20 @@ internal sealed class BotHands
         input.AcceptsDeviceInput = false;
     }
 
-    public bool Busy => releaseIn >= 0;
+    public bool Busy => releaseIn >= 0 || settleIn > 0;
 
     /// <summary>Once per frame: lets go of a tap whose time is up.</summary>
     public void Tick()
     {
-        if (releaseIn < 0) return;
+        if (releaseIn < 0)
+        {
+            if (settleIn > 0) settleIn--;
+            return;
+        }
         if (releaseIn-- > 0) return;
         input.ReleaseMouseButton(0);
         releaseIn = -1;
+        settleIn = SettleFrames;
     }
 
     /// <summary>Touches the screen at a point (pixels from the top-left) and lets go a few frames later.</summary>
@@ -47,5 +56,6 @@ internal sealed class BotHands
         foreach (var key in new[] { KeyCode.W, KeyCode.A, KeyCode.S, KeyCode.D }) input.SetKey(key, false);
         input.ReleaseMouseButton(0);
         releaseIn = -1;
+        settleIn = 0;
     }
 }
