@@ -3,7 +3,8 @@ namespace Shardfall.Engine;
 /// <summary>Collected frame durations with percentiles, for reports and benchmarks.</summary>
 public sealed class FrameTimes
 {
-    private readonly List<double> samples = new(4096);
+    // Room for a few minutes at 60 frames a second, so a measured level does not grow the list while it is measured.
+    private readonly List<double> samples = new(16384);
 
     public int Count => samples.Count;
 

@@ -5,9 +5,7 @@ namespace Shardfall.Engine;
 /// <summary>Contact and trigger callbacks, sent after each physics step to active and enabled behaviours.</summary>
 public abstract partial class Behaviour
 {
-    private PhysicsMessage? physicsMessages;
-
-    internal PhysicsMessage PhysicsMessages => physicsMessages ??= PhysicsMessageFlags.Of(GetType());
+    internal PhysicsMessage PhysicsMessages { get; }
 
     /// <summary>This object's collider (or one of this rigid body's colliders) began touching another.</summary>
     protected virtual void OnCollisionEnter(Collision collision) { }

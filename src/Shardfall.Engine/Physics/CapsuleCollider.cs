@@ -59,8 +59,16 @@ public sealed class CapsuleCollider : Collider
     internal override RigidBodyShape CreateShape(Vector3 scale)
     {
         var r = HalfThickness(scale);
-        var length = MathF.Abs(height) * AxisScale(scale) - 2f * r;
-        return new CapsuleShape(r, MathF.Max(length, 0f));
+        return new CapsuleShape(r, CylinderLength(scale, r));
+    }
+
+    internal override bool Resize(RigidBodyShape shape, Vector3 scale)
+    {
+        if (shape is not CapsuleShape capsule) return false;
+        var r = HalfThickness(scale);
+        capsule.Radius = r;
+        capsule.Length = CylinderLength(scale, r);
+        return true;
     }
 
     internal override float HalfThickness(Vector3 scale)
@@ -73,6 +81,8 @@ public sealed class CapsuleCollider : Collider
         };
         return MathF.Max(MathF.Abs(radius) * across, MinimumExtent);
     }
+
+    private float CylinderLength(Vector3 scale, float r) => MathF.Max(MathF.Abs(height) * AxisScale(scale) - 2f * r, 0f);
 
     private float AxisScale(Vector3 scale) => direction switch
     {

@@ -33,6 +33,9 @@ public abstract class Collider : Behaviour
     internal Quaternion PlacedRotation;
     internal Vector3 PlacedScale;
 
+    /// <summary>This collider's previous shape while its body rebuilds, to be resized instead of made anew.</summary>
+    internal ColliderShape? Spare;
+
     private protected Collider()
     {
     }
@@ -94,6 +97,9 @@ public abstract class Collider : Behaviour
 
     /// <summary>The Jitter2 shape for the given absolute world scale, centred on its own origin.</summary>
     internal abstract RigidBodyShape CreateShape(Vector3 scale);
+
+    /// <summary>Resizes a shape this collider made earlier to the given scale; false when it is not of this collider's kind.</summary>
+    internal abstract bool Resize(RigidBodyShape shape, Vector3 scale);
 
     /// <summary>Half the thinnest extent at the given scale: a body moving farther than this in one step is swept.</summary>
     internal abstract float HalfThickness(Vector3 scale);

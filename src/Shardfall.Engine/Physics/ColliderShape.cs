@@ -16,15 +16,14 @@ internal sealed class ColliderShape : TransformedShape
         Owner = collider.GameObject;
         IsTrigger = collider.IsTrigger;
         LocalRotation = rotation;
-        shape.CalculateBoundingBox(JQuaternion.Identity, JVector.Zero, out var box);
-        Reach = (box.Max - box.Min).Length() * 0.5f;
+        Reach = ReachOf(shape);
     }
 
     /// <summary>Radius of a ball around the shape's centre that holds the whole shape.</summary>
-    public float Reach { get; }
+    public float Reach { get; private set; }
 
     /// <summary>The shape's turn within its body (the matrix of the base class, as a rotation).</summary>
-    public JQuaternion LocalRotation { get; }
+    public JQuaternion LocalRotation { get; private set; }
 
     public Collider Collider { get; }
 
@@ -37,4 +36,22 @@ internal sealed class ColliderShape : TransformedShape
     public bool Collidable { get; set; } = true;
 
     public int Layer => Owner.Layer;
+
+    /// <summary>
+    /// Places a body's shape in the body's frame, new or reused: off the body, its inner shape may
+    /// have been resized since it was last placed.
+    /// </summary>
+    public void Place(JVector translation, Quaternion rotation)
+    {
+        LocalRotation = rotation.ToJitter();
+        Translation = translation;
+        Transformation = JMatrix.CreateFromQuaternion(LocalRotation);
+        Reach = ReachOf(OriginalShape);
+    }
+
+    private static float ReachOf(RigidBodyShape shape)
+    {
+        shape.CalculateBoundingBox(JQuaternion.Identity, JVector.Zero, out var box);
+        return (box.Max - box.Min).Length() * 0.5f;
+    }
 }

@@ -13,11 +13,15 @@ internal sealed class ContactTracker
 {
     private readonly PhysicsWorld world;
     private readonly PhysicsMessenger messenger;
-    private readonly PairTable pairs = new();
-    private readonly List<(Vector3 Point, Vector3 Normal)> contacts = new();
-    private readonly List<PairEvent> events = new();
-    private readonly List<(ColliderShape First, ColliderShape Second, int FirstPoint, int PointCount)> begun = new();
-    private readonly List<(Vector3 Point, Vector3 Normal)> begunPoints = new();
+    // Room for a busy level's touching pairs (a breaking planet throws hundreds of pieces), made
+    // with the world rather than grown step by step in play.
+    private const int ExpectedPairs = 2048;
+
+    private readonly PairTable pairs = new(ExpectedPairs);
+    private readonly List<(Vector3 Point, Vector3 Normal)> contacts = new(ExpectedPairs * 2);
+    private readonly List<PairEvent> events = new(ExpectedPairs);
+    private readonly List<(ColliderShape First, ColliderShape Second, int FirstPoint, int PointCount)> begun = new(ExpectedPairs);
+    private readonly List<(Vector3 Point, Vector3 Normal)> begunPoints = new(ExpectedPairs * 2);
 
     public ContactTracker(PhysicsWorld world, PhysicsMessenger messenger)
     {

@@ -6,8 +6,15 @@ namespace Shardfall.Engine.Physics;
 /// </summary>
 internal sealed class PairTable
 {
-    private readonly Dictionary<long, int> index = new();
-    private ColliderPair[] pairs = new ColliderPair[64];
+    private readonly Dictionary<long, int> index;
+    private ColliderPair[] pairs;
+
+    /// <summary>Sized up front for <paramref name="capacity"/> pairs, so ordinary play never grows the table.</summary>
+    public PairTable(int capacity)
+    {
+        index = new Dictionary<long, int>(capacity);
+        pairs = new ColliderPair[capacity];
+    }
 
     public int Count { get; private set; }
 

@@ -19,10 +19,12 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<Rigidbody> pendingBodies = new();
     private readonly List<Collider> pendingColliders = new();
     private readonly List<Rigidbody> dirtyCompounds = new();
-    private readonly List<Rigidbody> bodies = new();
+    // Sized for a busy level (a breaking planet puts hundreds of pieces in play at once), so that
+    // play does not grow them.
+    private readonly List<Rigidbody> bodies = new(1024);
     private StaticEntry[] statics = new StaticEntry[256];
     private int staticCount;
-    private readonly Dictionary<ulong, ColliderShape> shapesById = new();
+    private readonly Dictionary<ulong, ColliderShape> shapesById = new(2048);
     private readonly List<Collider> claimed = new();
     private readonly List<Arbiter> arbiters = new();
     private readonly TriggerTracker triggers;
@@ -219,7 +221,11 @@ public sealed class PhysicsWorld : IDisposable
         var wanted = body.WantsWorld;
         if (!wanted && body.IsActiveAndEnabled && !body.IsDestroyed && body.Body is null)
             Log.Warning($"'{body.Name}' has more than one Rigidbody; only the first one moves it.");
-        if (wanted == (body.Body is not null)) return;
+        if (wanted == (body.Body is not null))
+        {
+            if (body.IsDestroyed) body.DiscardParkedBody(this);
+            return;
+        }
         if (wanted)
         {
             body.CreateBody(this);
@@ -233,7 +239,8 @@ public sealed class PhysicsWorld : IDisposable
             return;
         }
         foreach (var c in body.Colliders) MarkCollider(c);
-        body.DestroyBody(this);
+        if (body.IsDestroyed) body.DestroyBody(this);
+        else body.ParkBody(this);
         var last = bodies[^1];
         bodies[body.Slot] = last;
         last.Slot = body.Slot;

@@ -1,3 +1,4 @@
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using Shardfall.Engine.Storage;
@@ -56,6 +57,10 @@ public sealed class Rigidbody : Behaviour
     private Quaternion writtenRotation;
     private Vector3 writtenScale;
     private bool activeThisStep;
+
+    /// <summary>The Jitter2 body kept while this one is out of the world, and the shapes taken off it.</summary>
+    private RigidBody? parked;
+    private readonly List<ColliderShape> parkedShapes = new();
 
     internal RigidBody? Body;
     internal readonly List<Collider> Colliders = new();
@@ -364,7 +369,8 @@ public sealed class Rigidbody : Behaviour
             Body.AngularVelocity = JVector.Zero;
         }
         force = acceleration = torque = angularAcceleration = Vector3.Zero;
-        Body.SetActivationState(false);
+        if (isKinematic) Body.SetActivationState(false);
+        else SleepNow(World, Body);
         sleepRequested = true;
     }
 
@@ -385,11 +391,22 @@ public sealed class Rigidbody : Behaviour
     /// <summary>Live, and the object's first rigid body: a second one on the same object stays out.</summary>
     internal bool WantsWorld => !IsDestroyed && IsActiveAndEnabled && ReferenceEquals(GameObject.GetComponent<Rigidbody>(), this);
 
+    /// <summary>Enters the world, on the body kept from the last time out when there is one.</summary>
     internal void CreateBody(PhysicsWorld owner)
     {
-        var body = owner.Jitter.CreateRigidBody();
-        body.Tag = this;
-        body.BeginCollide += owner.ContactBegan;
+        var body = parked;
+        parked = null;
+        if (body is null)
+        {
+            body = owner.Jitter.CreateRigidBody();
+            body.Tag = this;
+            body.BeginCollide += owner.ContactBegan;
+        }
+        else
+        {
+            // Asleep while it was out; its shapes come back with the compound rebuild that follows.
+            body.SetActivationState(true);
+        }
         Body = body;
         ApplyMotionType();
         body.AffectedByGravity = useGravity;
@@ -409,6 +426,7 @@ public sealed class Rigidbody : Behaviour
         RememberPose();
     }
 
+    /// <summary>Really removes the body: this component is gone.</summary>
     internal void DestroyBody(PhysicsWorld owner)
     {
         foreach (var c in Colliders)
@@ -419,6 +437,53 @@ public sealed class Rigidbody : Behaviour
         }
         owner.Jitter.Remove(Body!);
         Body = null;
+        ForgetMotion();
+    }
+
+    /// <summary>
+    /// Leaves the world but keeps the Jitter2 body, asleep and without shapes (so without contacts),
+    /// and the shapes beside it: a pooled object that comes back costs no new body, shapes or
+    /// contact sets, while the broad phase only holds what is in play.
+    /// </summary>
+    internal void ParkBody(PhysicsWorld owner)
+    {
+        var body = Body!;
+        foreach (var c in Colliders)
+        {
+            if (c.Shape is null) continue;
+            owner.ForgetShape(c.Shape);
+            body.RemoveShape(c.Shape, MassInertiaUpdateMode.Preserve);
+            parkedShapes.Add(c.Shape);
+            c.Shape = null;
+        }
+        // A pooled bullet is often back within a step; without shapes the body is an island of its own.
+        SleepNow(owner, body);
+        parked = body;
+        Body = null;
+        ForgetMotion();
+    }
+
+    /// <summary>Removes the body kept while out of the world, once this component is destroyed.</summary>
+    internal void DiscardParkedBody(PhysicsWorld owner)
+    {
+        parkedShapes.Clear();
+        if (parked is null) return;
+        owner.Jitter.Remove(parked);
+        parked = null;
+    }
+
+    /// <summary>
+    /// Puts the body to sleep at once when it is alone in its island: Jitter2 ignores a wake-up in
+    /// the step after a sleep was asked for, so a deferred request would swallow a wake-up that soon.
+    /// </summary>
+    private static void SleepNow(PhysicsWorld owner, RigidBody body)
+    {
+        if (body.Island is { Bodies.Count: 1 } island) owner.Jitter.ForceSleepIsland(island);
+        else body.SetActivationState(false);
+    }
+
+    private void ForgetMotion()
+    {
         velocity = angularVelocity = Vector3.Zero;
         force = acceleration = torque = angularAcceleration = Vector3.Zero;
         moveTarget = null;
@@ -438,7 +503,17 @@ public sealed class Rigidbody : Behaviour
             owner.ForgetShape(c.Shape);
             c.Shape = null;
         }
-        body.ClearShapes(MassInertiaUpdateMode.Preserve);
+        // One at a time (clearing them all at once allocates a set). Each collider's old shape, on
+        // the body or kept from its time out of the world, is resized and placed again rather than
+        // built anew.
+        for (var i = body.Shapes.Count - 1; i >= 0; i--)
+        {
+            var old = body.Shapes[i];
+            body.RemoveShape(old, MassInertiaUpdateMode.Preserve);
+            KeepAsSpare(old);
+        }
+        foreach (var old in parkedShapes) KeepAsSpare(old);
+        parkedShapes.Clear();
 
         var t = Transform;
         var pivot = t.Position;
@@ -457,7 +532,8 @@ public sealed class Rigidbody : Behaviour
             c.PlacedRotation = Quaternion.Normalize(inverse * shapeRotation);
             c.PlacedScale = scale;
             hasChildColliders |= c.Transform != t;
-            var shape = c.CreateShape(scale);
+            if (c.Spare is { } spare && (spare.IsTrigger != c.IsTrigger || !c.Resize(spare.OriginalShape, scale))) c.Spare = null;
+            var shape = c.Spare?.OriginalShape ?? c.CreateShape(scale);
             built.Add(shape);
             if (c.IsTrigger) continue;
             shape.CalculateMassInertia(out _, out _, out var shapeVolume);
@@ -473,7 +549,11 @@ public sealed class Rigidbody : Behaviour
         for (var i = 0; i < Colliders.Count; i++)
         {
             var c = Colliders[i];
-            var shape = new ColliderShape(c, built[i], (c.PlacedPosition - CenterOfMass).ToJitter(), c.PlacedRotation.ToJitter()) { Collidable = detectCollisions };
+            var translation = (c.PlacedPosition - CenterOfMass).ToJitter();
+            var shape = c.Spare ?? new ColliderShape(c, built[i], translation, c.PlacedRotation.ToJitter());
+            c.Spare = null;
+            shape.Place(translation, c.PlacedRotation);
+            shape.Collidable = detectCollisions;
             body.AddShape(shape, MassInertiaUpdateMode.Preserve);
             owner.RememberShape(shape);
             c.Shape = shape;
@@ -487,6 +567,12 @@ public sealed class Rigidbody : Behaviour
         body.Orientation = rotation.ToJitter();
         body.Position = (pivot + Vector3.Transform(CenterOfMass, rotation)).ToJitter();
         RememberPose();
+    }
+
+    /// <summary>Offers an old shape to its collider for reuse, if the collider still belongs to this body.</summary>
+    private void KeepAsSpare(RigidBodyShape old)
+    {
+        if (old is ColliderShape { Collider: var owned } spare && owned.Attached == this) owned.Spare = spare;
     }
 
     /// <summary>Picks up a transform moved by game code, and colliders moved or scaled within the body.</summary>

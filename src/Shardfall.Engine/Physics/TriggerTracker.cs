@@ -14,9 +14,12 @@ internal sealed class TriggerTracker
 {
     private readonly PhysicsWorld world;
     private readonly PhysicsMessenger messenger;
-    private readonly PairTable pairs = new();
-    private readonly List<(ColliderShape A, ColliderShape B)> candidates = new();
-    private readonly List<PairEvent> events = new();
+    // Room for a busy level's overlaps, made with the world rather than grown step by step in play.
+    private const int ExpectedPairs = 1024;
+
+    private readonly PairTable pairs = new(ExpectedPairs);
+    private readonly List<(ColliderShape A, ColliderShape B)> candidates = new(ExpectedPairs);
+    private readonly List<PairEvent> events = new(ExpectedPairs);
 
     public TriggerTracker(PhysicsWorld world, PhysicsMessenger messenger)
     {

@@ -108,6 +108,7 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Gives off <paramref name="amount"/> particles now, playing or not.</summary>
     public void Emit(int amount)
     {
+        MakeRoomFor(amount);
         for (var i = 0; i < amount; i++) EmitOne();
         RefreshBounds();
     }
@@ -137,6 +138,20 @@ public sealed class ParticleSystem : Renderer
         count = n;
         RemoveDead();
         RefreshBounds();
+    }
+
+    /// <summary>
+    /// Sizes the buffers, trails included when they are on, for everything one cycle's bursts give
+    /// off (up to the particle limit), so a pooled burst effect made ahead of play allocates nothing
+    /// the first time it is shown.
+    /// </summary>
+    public void ReserveForBursts()
+    {
+        var total = 0L;
+        var bursts = Emission.Bursts;
+        for (var i = 0; i < bursts.Count; i++) total += (long)bursts[i].Count * bursts[i].Cycles;
+        EnsureCapacity((int)Math.Min(total, Main.MaxParticles));
+        if (Trails.Enabled && trailCounts.Length < particles.Length) EnsureTrailArrays();
     }
 
     /// <summary>Advances the system by hand, for prewarming and tests.</summary>
@@ -192,6 +207,7 @@ public sealed class ParticleSystem : Renderer
         if (Main.SimulationSpace == ParticleSpace.Local && g != Vector3.Zero)
             g = Vector3.Transform(g, Quaternion.Inverse(Transform.Rotation));
         var trails = Trails.Enabled;
+        if (trails && count > 0 && trailCounts.Length < particles.Length) EnsureTrailArrays();
         var toWorld = Main.SimulationSpace == ParticleSpace.Local ? Transform.LocalToWorldMatrix : Matrix4x4.Identity;
         for (var i = 0; i < count; i++)
         {
@@ -219,6 +235,7 @@ public sealed class ParticleSystem : Renderer
             emitCarry += Emission.RateOverTime * dt;
             var due = (int)emitCarry;
             emitCarry -= due;
+            MakeRoomFor(due);
             for (var i = 0; i < due; i++) EmitOne();
         }
         var duration = Main.Duration;
@@ -255,8 +272,9 @@ public sealed class ParticleSystem : Renderer
             for (var c = 0; c < burst.Cycles; c++)
             {
                 var at = burst.Time + c * burst.Interval;
-                if (at >= from && (at < to || (cycleEnd && at <= to)))
-                    for (var k = 0; k < burst.Count; k++) EmitOne();
+                if (!(at >= from && (at < to || (cycleEnd && at <= to)))) continue;
+                MakeRoomFor(burst.Count);
+                for (var k = 0; k < burst.Count; k++) EmitOne();
             }
         }
     }
@@ -337,18 +355,27 @@ public sealed class ParticleSystem : Renderer
         count = write;
     }
 
+    /// <summary>Makes room for <paramref name="amount"/> more particles in one step, as far as the limit allows.</summary>
+    private void MakeRoomFor(int amount)
+    {
+        if (amount > 0) EnsureCapacity(Math.Min(count + amount, Main.MaxParticles));
+    }
+
+    /// <summary>Grows by doubling, never past the particle limit: a pooled system grows once and then keeps its buffers.</summary>
     private void EnsureCapacity(int needed)
     {
         if (needed <= particles.Length) return;
-        var size = Math.Max(needed, particles.Length * 2);
+        var size = Math.Min(Math.Max(needed, particles.Length * 2), Math.Max(needed, Main.MaxParticles));
         Array.Resize(ref particles, size);
-        Array.Resize(ref trailCounts, size);
-        Array.Resize(ref trailPoints, size * ParticleTrailModule.MaxPoints);
-        Array.Resize(ref trailBirth, size * ParticleTrailModule.MaxPoints);
+        if (HasTrailArrays) EnsureTrailArrays();
     }
+
+    /// <summary>Trail points are kept only once trails have been switched on; most systems never draw one.</summary>
+    private bool HasTrailArrays => trailCounts.Length > 0;
 
     private void ResetTrail(int index)
     {
+        if (!HasTrailArrays && !Trails.Enabled) return;
         if (index >= trailCounts.Length) EnsureTrailArrays();
         trailCounts[index] = 0;
     }
@@ -363,6 +390,7 @@ public sealed class ParticleSystem : Renderer
 
     private void MoveTrail(int from, int to)
     {
+        if (!HasTrailArrays) return;
         const int max = ParticleTrailModule.MaxPoints;
         var n = trailCounts[from];
         Array.Copy(trailPoints, from * max, trailPoints, to * max, n);

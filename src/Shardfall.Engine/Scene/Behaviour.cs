@@ -1,4 +1,5 @@
 using System.Collections;
+using Shardfall.Engine.Physics;
 using Shardfall.Engine.Timing;
 
 namespace Shardfall.Engine;
@@ -22,7 +23,12 @@ public abstract partial class Behaviour : Component
     internal Routine? FirstRoutine { get; set; }
     internal int PendingInvokes { get; set; }
 
-    protected Behaviour() => Flags = BehaviourFlags.Of(GetType());
+    protected Behaviour()
+    {
+        Flags = BehaviourFlags.Of(GetType());
+        // Found when the type is first made (pools fill at scene start), not at its first contact in play.
+        PhysicsMessages = PhysicsMessageFlags.Of(GetType());
+    }
 
     public bool Enabled
     {

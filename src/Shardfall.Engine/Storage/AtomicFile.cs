@@ -9,6 +9,8 @@ internal static class AtomicFile
 {
     private const UnixFileMode OwnerReadWrite = UnixFileMode.UserRead | UnixFileMode.UserWrite;
 
+    private static readonly FileStreamOptions CreateOptions = NewCreateOptions();
+
     /// <summary>Writes <paramref name="contents"/> to <paramref name="path"/>, readable by the owner only on Unix.</summary>
     public static void WriteOwnerOnly(string path, ReadOnlySpan<byte> contents)
     {
@@ -20,7 +22,7 @@ internal static class AtomicFile
             // A leftover from a crash is removed first, so that CreateNew never opens (or follows a
             // link at) an existing file.
             File.Delete(temporaryPath);
-            using (var stream = new FileStream(temporaryPath, CreateOptions()))
+            using (var stream = new FileStream(temporaryPath, CreateOptions))
             {
                 stream.Write(contents);
                 stream.Flush(flushToDisk: true);
@@ -34,9 +36,10 @@ internal static class AtomicFile
         }
     }
 
-    private static FileStreamOptions CreateOptions()
+    private static FileStreamOptions NewCreateOptions()
     {
-        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
+        // Unbuffered: the contents go down in one write, so a buffer would only be a copy.
+        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None, BufferSize = 0 };
         if (!OperatingSystem.IsWindows()) options.UnixCreateMode = OwnerReadWrite;
         return options;
     }

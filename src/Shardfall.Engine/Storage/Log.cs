@@ -15,6 +15,8 @@ public static class Log
     /// <summary>A log at least this large is renamed to shardfall.log.1 when opened, so it cannot grow without end.</summary>
     internal const long RotateAtBytes = 4L * 1024 * 1024;
 
+    private const string TimeFormat = "yyyy-MM-dd'T'HH:mm:ss.fff'Z'";
+
     private static readonly Lock Gate = new();
     private static readonly UTF8Encoding Utf8WithoutMark = new(encoderShouldEmitUTF8Identifier: false);
     private static StreamWriter? file;
@@ -70,11 +72,11 @@ public static class Log
     }
 
     internal static string FormatLine(DateTime utcTime, LogLevel level, string message) =>
-        $"{utcTime.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture)} [{Tag(level)}] {message}";
+        $"{utcTime.ToString(TimeFormat, CultureInfo.InvariantCulture)} [{Tag(level)}] {message}";
 
     private static void Write(LogLevel level, string message)
     {
-        var line = FormatLine(DateTime.UtcNow, level, message);
+        var now = DateTime.UtcNow;
         string? failure = null;
         lock (Gate)
         {
@@ -82,7 +84,7 @@ public static class Log
             {
                 try
                 {
-                    file.WriteLine(line);
+                    WriteLine(file, now, level, message);
                     // Lower levels stay buffered until the next warning, error or close: cheap, and
                     // the lines that explain a failure reach the disk with it.
                     if (level >= LogLevel.Warning) file.Flush();
@@ -93,13 +95,25 @@ public static class Log
                     CloseFileLocked();
                 }
             }
-            if (level >= LogLevel.Warning) WriteToStandardError(line);
+            if (level >= LogLevel.Warning) WriteToStandardError(FormatLine(now, level, message));
         }
 
         // Raised outside the lock, so that a handler may log or wait on another thread that does.
         RaiseWritten(level, message);
 
         if (failure is not null) Write(LogLevel.Warning, failure);
+    }
+
+    /// <summary>The line of <see cref="FormatLine"/>, written in pieces: a line that only goes to the file costs no string.</summary>
+    private static void WriteLine(TextWriter writer, DateTime utcTime, LogLevel level, string message)
+    {
+        Span<char> stamp = stackalloc char[32];
+        utcTime.TryFormat(stamp, out var length, TimeFormat, CultureInfo.InvariantCulture);
+        writer.Write(stamp[..length]);
+        writer.Write(" [");
+        writer.Write(Tag(level));
+        writer.Write("] ");
+        writer.WriteLine(message);
     }
 
     private static void RaiseWritten(LogLevel level, string message)

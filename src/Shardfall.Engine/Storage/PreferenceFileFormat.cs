@@ -31,10 +31,10 @@ internal static class PreferenceFileFormat
 
     private static readonly byte[] Utf8ByteOrderMark = [0xEF, 0xBB, 0xBF];
 
-    public static byte[] Serialize(IEnumerable<KeyValuePair<string, PreferenceEntry>> entries)
+    /// <summary>Writes the file's contents for <paramref name="entries"/> into <paramref name="output"/>, after what it already holds.</summary>
+    public static void Serialize(IEnumerable<KeyValuePair<string, PreferenceEntry>> entries, IBufferWriter<byte> output)
     {
-        var buffer = new ArrayBufferWriter<byte>();
-        using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
+        using (var writer = new Utf8JsonWriter(output, WriterOptions))
         {
             writer.WriteStartObject();
             foreach (var (key, entry) in entries)
@@ -59,7 +59,6 @@ internal static class PreferenceFileFormat
             }
             writer.WriteEndObject();
         }
-        return buffer.WrittenSpan.ToArray();
     }
 
     /// <summary>

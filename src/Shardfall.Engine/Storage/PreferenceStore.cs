@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 
 namespace Shardfall.Engine.Storage;
@@ -15,6 +16,9 @@ public sealed class PreferenceStore
 
     private readonly Lock gate = new();
     private readonly SortedDictionary<string, PreferenceEntry> entries = new(StringComparer.Ordinal);
+
+    // Kept between saves: the game saves on every change, in play too.
+    private readonly ArrayBufferWriter<byte> saveBuffer = new();
 
     // Set when an unusable file could not be moved aside: writing would destroy what it holds.
     private bool savingDisabled;
@@ -103,7 +107,9 @@ public sealed class PreferenceStore
         if (FilePath is null || savingDisabled) return;
         try
         {
-            AtomicFile.WriteOwnerOnly(FilePath, PreferenceFileFormat.Serialize(entries));
+            saveBuffer.ResetWrittenCount();
+            PreferenceFileFormat.Serialize(entries, saveBuffer);
+            AtomicFile.WriteOwnerOnly(FilePath, saveBuffer.WrittenSpan);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

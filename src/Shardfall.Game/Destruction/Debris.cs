@@ -37,7 +37,8 @@ public sealed class Debris : Behaviour
 
     protected override void OnEnable()
     {
-        GameObject.Name = ObjectName + " " + Rng.Range(1, 99999999).ToString(CultureInfo.InvariantCulture);
+        // Formatted straight into the one new string: pieces come out of the pool by the hundred.
+        GameObject.Name = string.Create(CultureInfo.InvariantCulture, $"{ObjectName} {Rng.Range(1, 99999999)}");
         var position = Transform.Position;
         thisRigidbody?.AddExplosionForce(Rng.Range(100, 210), position + Rng.OnUnitSphere, 1f);
         counter0 = 0;

@@ -148,6 +148,24 @@ public sealed class PhysicsMotionTests
         Assert.True(body.Transform.Position.X > 0f);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void AWakeUpSoonAfterASleepStillWakesTheBody(int stepsAsleep)
+    {
+        using var scene = new PhysicsScene();
+        var body = PhysicsScene.Ball(Vector3.Zero);
+        scene.Steps(2);
+        body.Sleep();
+        scene.Steps(stepsAsleep);
+        body.WakeUp();
+        body.Velocity = new Vector3(0f, 0f, 10f);
+        scene.Steps(5);
+        Assert.False(body.IsSleeping);
+        Assert.Equal(1f, body.Transform.Position.Z, 2);
+    }
+
     [Fact]
     public void NonFiniteForcesAreIgnored()
     {

@@ -169,4 +169,64 @@ public sealed class ParticleSystemTests
         ps.GetParticles(buffer);
         Assert.All(buffer, p => Assert.True(p.Velocity.Y < -4f));
     }
+
+    [Fact]
+    public void TrailsStayWithTheirParticlesAsOthersDieAndCanBeSwitchedOnInFlight()
+    {
+        using var engine = new EngineFixture();
+        var ps = MakeSystem(p =>
+        {
+            p.Main.SimulationSpace = ParticleSpace.World;
+            p.Trails.MinVertexDistance = 0.01f;
+            p.Trails.LifetimeMultiplier = 1f;
+        });
+        ps.Emit(2);
+        var buffer = new Particle[2];
+        ps.GetParticles(buffer);
+        buffer[0].Position = buffer[1].Position = Vector3.Zero;
+        buffer[0].Velocity = new Vector3(0f, 10f, 0f);
+        buffer[0].RemainingLifetime = 0.1f;
+        buffer[1].Velocity = new Vector3(10f, 0f, 0f);
+        buffer[1].RemainingLifetime = buffer[1].StartLifetime = 5f;
+        ps.SetParticles(buffer, 2);
+        engine.Frames(3);
+        Assert.True(ps.TrailOf(0).IsEmpty, "no trail is laid while trails are off");
+
+        ps.Trails.Enabled = true;
+        engine.Frames(12);
+        // The upward particle is gone; the sideways one moved to the front and kept its own trail.
+        Assert.Equal(1, ps.ParticleCount);
+        var trail = ps.TrailOf(0);
+        Assert.True(trail.Length > 5, $"the trail has {trail.Length} points");
+        for (var i = 0; i < trail.Length; i++)
+        {
+            Assert.Equal(0f, trail[i].Y, 4);
+            if (i > 0) Assert.True(trail[i].X > trail[i - 1].X, "oldest point first");
+        }
+    }
+
+    [Fact]
+    public void ABurstEffectReservedAheadOfPlayFiresWithoutAllocating()
+    {
+        using var engine = new EngineFixture();
+        var ps = MakeSystem(p =>
+        {
+            p.Main.Looping = false;
+            p.Main.PlayOnAwake = false;
+            p.Main.MaxParticles = 200;
+            p.Trails.Enabled = true;
+            p.Emission.AddBurst(new ParticleBurst(0f, 90));
+            p.Emission.AddBurst(new ParticleBurst(0.1f, 30, Cycles: 2));
+        });
+        ps.ReserveForBursts();
+        ps.Play();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        ps.Simulate(0.02f);
+        ps.Simulate(0.2f);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(150, ps.ParticleCount);
+        Assert.True(allocated == 0, $"the bursts allocated {allocated} bytes.");
+    }
 }

@@ -141,6 +141,19 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void AShorterSave_LeavesNothingOfTheLongerOneBefore()
+    {
+        var store = new PreferenceStore(PrefsPath);
+        store.SetString("save", new string('x', 20_000));
+        var longLength = new FileInfo(PrefsPath).Length;
+
+        store.SetString("save", "short");
+
+        Assert.True(new FileInfo(PrefsPath).Length < longLength / 100, "the file shrank with its contents");
+        Assert.Equal("short", new PreferenceStore(PrefsPath).GetString("save", "absent"));
+    }
+
+    [Fact]
     public void AFailingWrite_IsLoggedAndKeepsTheValueInMemory()
     {
         // A file where the store's directory should be makes every write fail.

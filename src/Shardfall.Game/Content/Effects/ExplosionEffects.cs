@@ -54,6 +54,8 @@ public static class ExplosionEffects
         source.OutputAudioMixerGroup = GameMixer.Current.Explosions;
         var explosion = go.AddComponent<Explosions>();
         explosion.soundsFx = GameSounds.Effects.Explosions(Math.Clamp(kind, 0, Kinds - 1));
+        // Sized now: the pools make these by the hundred, and most are first shown in play, as the planet breaks up.
+        foreach (var system in go.GetComponentsInChildren<ParticleSystem>(true)) system.ReserveForBursts();
         return go;
     }
 
@@ -75,6 +77,7 @@ public static class ExplosionEffects
         system.Emission.AddBurst(new ParticleBurst(0.35f, 180));
         system.Emission.AddBurst(new ParticleBurst(3.5f, 260));
         system.Main.Duration = 4f;
+        system.ReserveForBursts();
         return system;
     }
 }
