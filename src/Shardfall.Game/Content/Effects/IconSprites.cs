@@ -20,6 +20,13 @@ public static class IconSprites
 
     public static Sprite Coin => CoinSprite.Value;
 
+    /// <summary>Draws both now, while the level is built, so the first piece collected in play draws nothing.</summary>
+    public static void Prepare()
+    {
+        _ = Shard.Value;
+        _ = CoinSprite.Value;
+    }
+
     private static IReadOnlyList<Sprite> DrawShardFrames()
     {
         var atlas = new Texture2D(FrameSize * ShardFrameCount, FrameSize, "Shard Frames") { Wrap = TextureWrap.Clamp };

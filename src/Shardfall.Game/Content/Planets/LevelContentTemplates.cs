@@ -35,6 +35,7 @@ public static class LevelContentTemplates
             var k = kind;
             templates.Register(ExplosionEffects.TemplateName(k), () => ExplosionEffects.Build(k));
         }
+        IconSprites.Prepare();
         templates.Register(CollectionTemplates.IngameCollectionName, CollectionTemplates.BuildIngameCollection);
         templates.Register(CollectionTemplates.CoinCollectionName, CollectionTemplates.BuildCoinCollection);
         templates.Register(CollectionTemplates.DamageFlashName, CollectionTemplates.BuildDamageFlash);

@@ -31,6 +31,7 @@ public static class WeaponParticles
         ps.Trails.Enabled = true;
         ps.Trails.LifetimeMultiplier = 0.3f;
         ps.Trails.WidthMultiplier = 0.5f;
+        ps.ReserveForBursts();
         return ps;
     }
 
@@ -52,6 +53,7 @@ public static class WeaponParticles
         ps.SizeOverLifetime.Size = new FloatCurve((0f, 0.4f), (0.3f, 1f), (1f, 1.3f));
         ps.ColorOverLifetime.Enabled = true;
         ps.ColorOverLifetime.Gradient = ColorGradient.Between(Color.White, color.WithAlpha(0f));
+        ps.ReserveForBursts();
         return ps;
     }
 
@@ -75,6 +77,7 @@ public static class WeaponParticles
         ps.SizeOverLifetime.Size = FloatCurve.Linear(1f, 0.3f);
         ps.ColorOverLifetime.Enabled = true;
         ps.ColorOverLifetime.Gradient = ColorGradient.Between(color, color.WithAlpha(0f));
+        ps.ReserveForBursts();
         return ps;
     }
 
