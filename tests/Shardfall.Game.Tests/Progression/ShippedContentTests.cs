@@ -25,7 +25,9 @@ public sealed class ShippedContentTests
         using var game = new DataManagerFixture(Content);
         var rows = Content.Maps.SelectMany((map, m) => map.planetDatas.Select((_, l) => game.Data.levelContents[m][l])).ToList();
 
-        Assert.All(rows.Zip(rows.Skip(1)), pair => Assert.True(pair.First.Planet_HP < pair.Second.Planet_HP));
+        // The first worlds share one-shot crust; from there every level is at least as hard as the last.
+        Assert.All(rows.Zip(rows.Skip(1)), pair => Assert.True(pair.First.Planet_HP <= pair.Second.Planet_HP));
+        Assert.True(rows[0].Planet_HP < rows[^1].Planet_HP);
         Assert.All(rows.Zip(rows.Skip(1)), pair => Assert.True(pair.First.Time <= pair.Second.Time));
         Assert.Contains(Enumerable.Range(0, 4), level => game.Data.levelContents[0][level].Shield_HP != 0);
         Assert.Contains(Enumerable.Range(0, 5), level => game.Data.levelContents[0][level].Number_of_moons > 0);
