@@ -87,6 +87,7 @@ public sealed class AutoplayBot : Behaviour
     private Vector2 lastControlRotation;
     private MomentShots? moments;
     private bool endingSeen;
+    private int shieldStage;
     private int starsSeen;
     private readonly HashSet<int> weaponsSeen = [];
     private (string Button, float At)? pendingTap;
@@ -231,6 +232,21 @@ public sealed class AutoplayBot : Behaviour
         {
             starsSeen = stars;
             moments.After(0.4f, string.Create(System.Globalization.CultureInfo.InvariantCulture, $"star-{stars}"));
+        }
+        var shield = StarSystem.instance?.shield;
+        if (shield != null && shield!.GameObject.ActiveInHierarchy)
+        {
+            if (shieldStage == 0 && shield!.shieldHealth <= PlanetShield.WornHealth)
+            {
+                shieldStage = 1;
+                moments.After(0.1f, "shield-worn");
+            }
+            else if (shieldStage == 1 && shield!.shieldHealth < 0)
+            {
+                shieldStage = 2;
+                moments.After(0.3f, "shield-breaks");
+                moments.After(1.2f, "shield-breaks");
+            }
         }
         if (!endingSeen && Controller.EndGame)
         {
