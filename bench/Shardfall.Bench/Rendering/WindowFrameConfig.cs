@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using BenchmarkDotNet.Columns;
 using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Diagnosers;
 using BenchmarkDotNet.Engines;
 using BenchmarkDotNet.Jobs;
 using BenchmarkDotNet.Reports;
@@ -12,8 +13,8 @@ namespace Shardfall.Bench.Rendering;
 /// <summary>
 /// Settings for benchmarks whose iteration is one whole window frame: in-process (the window
 /// belongs to this process), one frame per iteration so the median and percentiles are frame
-/// times, 60 frames of warm-up and 600 measured, and columns for the 99th percentile and the draw
-/// calls of the last frame measured.
+/// times, 60 frames of warm-up and 600 measured, and columns for the 99th percentile, the draw
+/// calls of the last frame measured and the managed bytes a frame allocates.
 /// </summary>
 public sealed class WindowFrameConfig : ManualConfig
 {
@@ -29,6 +30,7 @@ public sealed class WindowFrameConfig : ManualConfig
             .WithWarmupCount(60)
             .WithIterationCount(600)
             .WithGcForce(false));
+        AddDiagnoser(MemoryDiagnoser.Default);
         AddColumn(StatisticColumn.Median, StatisticColumn.P95, new PercentileColumn(99), new DrawCallColumn());
     }
 

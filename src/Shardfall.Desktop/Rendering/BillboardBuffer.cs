@@ -5,10 +5,12 @@ namespace Shardfall.Desktop.Rendering;
 
 /// <summary>
 /// The frame's billboard quads (particles, lines, trails) in one growing GPU buffer: four corners
-/// each, written into managed memory, sent once per frame and drawn in ranges through a shared
-/// index list. Writing them one call at a time through raylib's immediate mode costs several
-/// native calls per vertex, and software OpenGL pays for every vertex it is sent, so corners are
-/// not repeated for the quad's second triangle.
+/// each, written into a native staging block, sent once per frame and drawn in ranges through a
+/// shared index list. Writing them one call at a time through raylib's immediate mode costs
+/// several native calls per vertex, and software OpenGL pays for every vertex it is sent, so
+/// corners are not repeated for the quad's second triangle. The staging block is native because
+/// it only ever goes to the GPU: a burst of trails growing it to megabytes would otherwise put
+/// large arrays on the garbage-collected heap in the middle of play.
 /// </summary>
 internal sealed unsafe class BillboardBuffer : IDisposable
 {
@@ -28,7 +30,8 @@ internal sealed unsafe class BillboardBuffer : IDisposable
     private uint vertexBuffer;
     private int capacity;
     private int boundWindow = -1;
-    private Vertex[] vertices = new Vertex[CornersPerQuad * 1024];
+    private Vertex* vertices;
+    private int vertexCapacity;
 
     [StructLayout(LayoutKind.Sequential, Pack = 1)]
     private struct Vertex
@@ -40,6 +43,8 @@ internal sealed unsafe class BillboardBuffer : IDisposable
 
     public BillboardBuffer()
     {
+        vertexCapacity = CornersPerQuad * 1024;
+        vertices = (Vertex*)NativeMemory.Alloc((nuint)vertexCapacity, (nuint)sizeof(Vertex));
         vertexArray = Rlgl.LoadVertexArray();
         var indices = new ushort[QuadsPerWindow * IndicesPerQuad];
         for (var q = 0; q < QuadsPerWindow; q++)
@@ -67,8 +72,8 @@ internal sealed unsafe class BillboardBuffer : IDisposable
     public void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector2 uvA, Vector2 uvB, Vector2 uvC, Vector2 uvD, uint colorA, uint colorB, uint colorC, uint colorD)
     {
         var first = Count * CornersPerQuad;
-        if (first + CornersPerQuad > vertices.Length) Array.Resize(ref vertices, vertices.Length * 2);
-        var v = vertices.AsSpan(first, CornersPerQuad);
+        if (first + CornersPerQuad > vertexCapacity) Grow();
+        var v = vertices + first;
         v[0] = new Vertex { Position = a, Uv = uvA, Color = colorA };
         v[1] = new Vertex { Position = b, Uv = uvB, Color = colorB };
         v[2] = new Vertex { Position = c, Uv = uvC, Color = colorC };
@@ -76,29 +81,32 @@ internal sealed unsafe class BillboardBuffer : IDisposable
         Count++;
     }
 
+    private void Grow()
+    {
+        vertexCapacity *= 2;
+        vertices = (Vertex*)NativeMemory.Realloc(vertices, (nuint)vertexCapacity * (nuint)sizeof(Vertex));
+    }
+
     /// <summary>Sends the frame's quads to the GPU.</summary>
     public void Upload()
     {
         if (Count == 0) return;
         var used = Count * CornersPerQuad;
-        fixed (Vertex* data = vertices)
+        if (used > capacity)
         {
-            if (used > capacity)
-            {
-                if (vertexBuffer != 0) Rlgl.UnloadVertexBuffer(vertexBuffer);
-                capacity = vertices.Length;
-                Rlgl.EnableVertexArray(vertexArray);
-                vertexBuffer = Rlgl.LoadVertexBuffer(data, capacity * sizeof(Vertex), true);
-                Rlgl.EnableVertexAttribute(PositionAttribute);
-                Rlgl.EnableVertexAttribute(TexCoordAttribute);
-                Rlgl.EnableVertexAttribute(ColorAttribute);
-                Rlgl.DisableVertexArray();
-                boundWindow = -1;
-            }
-            else
-            {
-                Rlgl.UpdateVertexBuffer(vertexBuffer, data, used * sizeof(Vertex), 0);
-            }
+            if (vertexBuffer != 0) Rlgl.UnloadVertexBuffer(vertexBuffer);
+            capacity = vertexCapacity;
+            Rlgl.EnableVertexArray(vertexArray);
+            vertexBuffer = Rlgl.LoadVertexBuffer(vertices, capacity * sizeof(Vertex), true);
+            Rlgl.EnableVertexAttribute(PositionAttribute);
+            Rlgl.EnableVertexAttribute(TexCoordAttribute);
+            Rlgl.EnableVertexAttribute(ColorAttribute);
+            Rlgl.DisableVertexArray();
+            boundWindow = -1;
+        }
+        else
+        {
+            Rlgl.UpdateVertexBuffer(vertexBuffer, vertices, used * sizeof(Vertex), 0);
         }
     }
 
@@ -140,6 +148,8 @@ internal sealed unsafe class BillboardBuffer : IDisposable
 
     public void Dispose()
     {
+        NativeMemory.Free(vertices);
+        vertices = null;
         if (vertexBuffer != 0) Rlgl.UnloadVertexBuffer(vertexBuffer);
         Rlgl.UnloadVertexBuffer(indexBuffer);
         Rlgl.UnloadVertexArray(vertexArray);

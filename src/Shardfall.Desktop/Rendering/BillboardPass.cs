@@ -40,8 +40,9 @@ internal sealed class BillboardPass : IDisposable
         ribbons.Clear();
         var everyCamera = cameraIndex >= RenderWorld.MaxCulledCameras;
         var bit = everyCamera ? 0u : 1u << cameraIndex;
-        foreach (var r in renderers)
+        for (var i = 0; i < renderers.Count; i++)
         {
+            var r = renderers[i];
             if (!everyCamera && (r.CameraMask & bit) == 0) continue;
             switch (r)
             {

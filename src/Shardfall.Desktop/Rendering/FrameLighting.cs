@@ -16,6 +16,12 @@ internal sealed class FrameLighting
     private int pointCount;
     private Vector4 fog;
 
+    // Made once and reading the eye from its field: a lambda capturing the eye would be a new closure every frame.
+    private readonly Comparison<Light> byDistance;
+
+    public FrameLighting() => byDistance = (a, b) =>
+        Vector3.DistanceSquared(a.Transform.Position, viewPosition).CompareTo(Vector3.DistanceSquared(b.Transform.Position, viewPosition));
+
     public Vector3 ViewPosition => viewPosition;
 
     public Vector4 Fog => fog;
@@ -30,10 +36,10 @@ internal sealed class FrameLighting
         fog = world.FogEnabled ? new Vector4(Rgb(world.FogColor), world.FogDensity) : Vector4.Zero;
 
         candidates.Clear();
-        foreach (var light in world.Lights)
-            if (light.Type == LightType.Point && light.Intensity > 0f) candidates.Add(light);
-        var eye = viewPosition;
-        candidates.Sort((a, b) => Vector3.DistanceSquared(a.Transform.Position, eye).CompareTo(Vector3.DistanceSquared(b.Transform.Position, eye)));
+        var lights = world.Lights;
+        for (var i = 0; i < lights.Count; i++)
+            if (lights[i] is { Type: LightType.Point, Intensity: > 0f } light) candidates.Add(light);
+        candidates.Sort(byDistance);
         pointCount = Math.Min(candidates.Count, Light.MaxPointLights);
         for (var i = 0; i < pointCount; i++)
         {

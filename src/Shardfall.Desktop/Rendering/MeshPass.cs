@@ -1,7 +1,5 @@
 using Raylib_cs;
 using Shardfall.Engine.Rendering;
-using EngineMaterial = Shardfall.Engine.Rendering.Material;
-using EngineMesh = Shardfall.Engine.Rendering.Mesh;
 using RaylibBlend = Raylib_cs.BlendMode;
 
 namespace Shardfall.Desktop.Rendering;
@@ -22,10 +20,10 @@ internal sealed unsafe class MeshPass
     private readonly InstancedBoxes boxes;
     private readonly GpuMeshCache meshes;
     private readonly GpuTextureCache textures;
-    private readonly Dictionary<BatchKey, Batch> batches = new();
-    private readonly List<Batch> filled = new();
+    private readonly InstanceBatches batches = new();
+    private readonly List<InstanceBatch> filled = new();
     private readonly List<OpaqueDraw> opaque = new();
-    private readonly List<Item> transparent = new();
+    private readonly List<MeshDrawItem> transparent = new();
     private readonly Vector4[] ripplePositions = new Vector4[ShaderProperty.MaxRipples];
 
     public MeshPass(MeshShaders shaders, InstancedBoxes boxes, GpuMeshCache meshes, GpuTextureCache textures)
@@ -36,30 +34,8 @@ internal sealed unsafe class MeshPass
         this.textures = textures;
     }
 
-    private readonly record struct BatchKey(EngineMesh Geometry, EngineMaterial Material, bool InstanceUv);
-
-    private sealed class Batch
-    {
-        public BatchKey Key;
-
-        /// <summary>One-colour cubes, drawn by <see cref="InstancedBoxes"/>; the rest through hardware instancing.</summary>
-        public bool Boxes;
-
-        public Matrix4x4[] Matrices = new Matrix4x4[InstancedBoxes.PerRow];
-
-        /// <summary>Each instance's squared distance from the eye, to draw the nearest first.</summary>
-        public float[] Distances = new float[InstancedBoxes.PerRow];
-        public int Count;
-        public Item First;
-
-        /// <summary>The nearest instance's <see cref="Near"/>.</summary>
-        public float Near;
-    }
-
     /// <summary>One opaque draw, a group or a single renderer, by how near the eye it comes.</summary>
-    private readonly record struct OpaqueDraw(float Near, Batch? Batch, Item Single);
-
-    private readonly record struct Item(MeshRenderer Renderer, EngineMesh Geometry, EngineMaterial Material, bool InstanceUv, Vector2 Uv, float Distance);
+    private readonly record struct OpaqueDraw(float Near, InstanceBatch? Batch, MeshDrawItem Single);
 
     /// <summary>Whether a collected see-through renderer reads the scene's depth (the force shield).</summary>
     public bool NeedsDepthCopy { get; private set; }
@@ -69,6 +45,7 @@ internal sealed unsafe class MeshPass
     {
         foreach (var b in filled) b.Count = 0;
         filled.Clear();
+        batches.BeginCollect();
         opaque.Clear();
         transparent.Clear();
         NeedsDepthCopy = false;
@@ -91,37 +68,27 @@ internal sealed unsafe class MeshPass
             if (transparentDraw)
             {
                 var distance = Vector3.DistanceSquared(eye, renderer.Bounds.Center);
-                transparent.Add(new Item(renderer, geometry, material, uniform is not null, uv, distance));
+                transparent.Add(new MeshDrawItem(renderer, geometry, material, uniform is not null, uv, distance));
                 if (material.Shader == ShaderKind.ForceShield) NeedsDepthCopy = true;
             }
             else if (material.EnableInstancing && !renderer.HasPropertyBlock)
             {
-                var key = new BatchKey(geometry, material, uniform is not null);
-                if (!batches.TryGetValue(key, out var batch))
-                {
-                    batch = new Batch { Key = key, Boxes = key.InstanceUv && geometry.IsBox };
-                    batches[key] = batch;
-                }
+                var key = new InstanceBatchKey(geometry, material, uniform is not null);
+                var batch = batches.For(key);
                 var world = renderer.Transform.LocalToWorldMatrix;
                 var near = Near(renderer, eye);
                 if (batch.Count == 0)
                 {
                     filled.Add(batch);
-                    batch.First = new Item(renderer, geometry, material, key.InstanceUv, uv, 0f);
+                    batch.First = new MeshDrawItem(renderer, geometry, material, key.InstanceUv, uv, 0f);
                     batch.Near = near;
                 }
-                if (batch.Count == batch.Matrices.Length)
-                {
-                    Array.Resize(ref batch.Matrices, batch.Count * 2);
-                    Array.Resize(ref batch.Distances, batch.Count * 2);
-                }
-                batch.Distances[batch.Count] = near;
-                batch.Matrices[batch.Count++] = batch.Boxes ? GlSpace.InstanceRows(world, uv) : GlSpace.InstanceModel(world, uv);
+                batch.Add(batch.Boxes ? GlSpace.InstanceRows(world, uv) : GlSpace.InstanceModel(world, uv), near);
                 batch.Near = MathF.Min(batch.Near, near);
             }
             else
             {
-                opaque.Add(new OpaqueDraw(Near(renderer, eye), null, new Item(renderer, geometry, material, uniform is not null, uv, 0f)));
+                opaque.Add(new OpaqueDraw(Near(renderer, eye), null, new MeshDrawItem(renderer, geometry, material, uniform is not null, uv, 0f)));
             }
         }
         foreach (var b in filled) opaque.Add(new OpaqueDraw(b.Near, b, b.First));
@@ -217,7 +184,7 @@ internal sealed unsafe class MeshPass
         GlSpace.CullEngineBackFaces();
     }
 
-    private void DrawSingle(in Item item, RenderStats stats)
+    private void DrawSingle(in MeshDrawItem item, RenderStats stats)
     {
         if (!meshes.TryGet(item.Geometry, out var gpu)) return;
         var program = shaders.Lit;

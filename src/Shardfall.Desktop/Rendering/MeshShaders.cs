@@ -5,6 +5,8 @@ namespace Shardfall.Desktop.Rendering;
 /// <summary>The mesh programs: lit (one by one, instanced, instanced boxes), shells, and the force shield.</summary>
 internal sealed class MeshShaders : IDisposable
 {
+    private readonly ShaderProgram[] all;
+
     public MeshShaders()
     {
         Lit = new ShaderProgram("lit palette", "mesh.vert.glsl", "lit.frag.glsl");
@@ -15,6 +17,7 @@ internal sealed class MeshShaders : IDisposable
         Shell = new ShaderProgram("shell", "mesh.vert.glsl", "shell.frag.glsl");
         Shield = new ShaderProgram("force shield", "mesh.vert.glsl", "shield.frag.glsl");
         Shield.Bind(ShaderLocationIndex.MapNormal, Shield.Location("depthTexture"));
+        all = [Lit, LitInstanced, Boxes, Shell, Shield];
     }
 
     public ShaderProgram Lit { get; }
@@ -25,7 +28,8 @@ internal sealed class MeshShaders : IDisposable
     public ShaderProgram Shell { get; }
     public ShaderProgram Shield { get; }
 
-    public IEnumerable<ShaderProgram> All => [Lit, LitInstanced, Boxes, Shell, Shield];
+    /// <summary>Every program, for the per-camera light uniforms; a span over one array, so walking it allocates nothing.</summary>
+    public ReadOnlySpan<ShaderProgram> All => all;
 
     public void Dispose()
     {
