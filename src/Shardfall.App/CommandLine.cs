@@ -53,8 +53,10 @@ internal static class CommandLine
             throw new CommandLineException("--map and --level start the level scene; leave out --scene");
         if (options.ReportPath is not null && !options.Autoplay)
             throw new CommandLineException("--report needs --autoplay");
-        if (options.Screenshots && (!options.Autoplay || options.Headless))
-            throw new CommandLineException("--screenshots needs --autoplay in the window; leave out --headless");
+        if (options.Screenshots && !options.Autoplay)
+            throw new CommandLineException("--screenshots pictures the bot's run; add --autoplay");
+        if (options.Screenshots && options.Headless)
+            throw new CommandLineException("--screenshots needs the window; leave out --headless");
         if (options.Headless && options.ScreenshotPath is not null)
             throw new CommandLineException("--screenshot needs the window; leave out --headless");
         return options;

@@ -166,7 +166,9 @@ public sealed class ScreenAdPresenter : Behaviour, IHouseAdPresenter
         countdown = Label("Countdown", panel.Transform, 40f, MutedTextColor, TextAnchor.MiddleCenter);
         countdown.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 280f), new Vector2(1400f, 80f));
 
-        var close = Element(CloseButtonName, panel.Transform).Place(new Vector2(0.5f, 0f), new Vector2(0f, 130f), new Vector2(360f, 110f));
+        // Top right, as advertisements place it, and clear of the panels' buttons beneath: a second,
+        // hurried press after the advertisement has gone lands on nothing that leaves the level.
+        var close = Element(CloseButtonName, panel.Transform).Place(new Vector2(1f, 1f), new Vector2(-48f, -130f), new Vector2(360f, 110f));
         closeButton = close.GameObject;
         var face = closeButton.AddComponent<Image>();
         face.Color = AccentColor;

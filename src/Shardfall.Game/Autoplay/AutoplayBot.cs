@@ -84,6 +84,7 @@ public sealed class AutoplayBot : Behaviour
     private readonly int[] stockSeen = new int[13];
     private bool backToGun;
     private bool advertisementOnScreen;
+    private bool advertisementSeen;
     private Vector2 lastControlRotation;
     private MomentShots? moments;
     private bool endingSeen;
@@ -116,6 +117,13 @@ public sealed class AutoplayBot : Behaviour
             WatchForMoments();
         }
         advertisementOnScreen = CloseAdvertisement();
+        if (advertisementOnScreen && !advertisementSeen)
+        {
+            advertisementSeen = true;
+            moments?.After(0.2f, "advertisement");
+            // An interstitial offers its close button after a five-second countdown.
+            moments?.After(5.6f, "advertisement");
+        }
         if (advertisementOnScreen || finished) return;
 
         var hud = Interface.instance;

@@ -62,7 +62,7 @@ internal sealed class LevelFixture : IDisposable
 
     // Objects of an earlier test's engine are not destroyed by its disposal; registrations that
     // still point at them would be taken for live ones.
-    private static void ResetStatics()
+    internal static void ResetStatics()
     {
         StarSystem.instance = null;
         Interface.instance = null;

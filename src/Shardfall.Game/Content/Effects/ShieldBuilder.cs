@@ -86,23 +86,41 @@ public static class ShieldBuilder
     }
 
     /// <summary>A meteorite bursting: rock chunks flung apart and shrinking, inside a fireball.</summary>
+    // Every burst throws the same eight rocks: made once and shared, since a broken shield sets off
+    // a burst per meteorite in play.
+    private static readonly Lazy<Mesh[]> MeteoriteChunkMeshes = new(() =>
+    {
+        var meshes = new Mesh[8];
+        for (var i = 0; i < meshes.Length; i++)
+        {
+            meshes[i] = RockMesh.Build(900 + i, 0.35f);
+            meshes[i].SetUniformUv(WorldPalette.Uv(0.07f, 0.2f));
+        }
+        return meshes;
+    });
+
+    private static readonly Lazy<Material> MeteoriteChunkMaterial = new(() =>
+    {
+        var material = WorldPalette.Material("Meteorite Chunk");
+        material.SetColor(ShaderProperty.EmissionColor, new Color(0.35f, 0.1f, 0.02f));
+        return material;
+    });
+
     public static GameObject BuildMeteoriteBurst()
     {
         var go = new GameObject("Meteorite Burst");
         ParticleLooks.Burst(go, 60, new FloatRange(0.6f, 1.4f), new FloatRange(20f, 70f), new FloatRange(6f, 14f),
             new Color(1f, 0.85f, 0.5f), new Color(1f, 0.35f, 0.08f), 6f, growTo: 2f);
         var random = new EngineRandom(524287);
-        var chunkMaterial = WorldPalette.Material("Meteorite Chunk");
-        chunkMaterial.SetColor(ShaderProperty.EmissionColor, new Color(0.35f, 0.1f, 0.02f));
-        for (var i = 0; i < 8; i++)
+        var chunkMaterial = MeteoriteChunkMaterial.Value;
+        var chunkMeshes = MeteoriteChunkMeshes.Value;
+        for (var i = 0; i < chunkMeshes.Length; i++)
         {
             var chunk = new GameObject($"Chunk {i}", go.Transform);
             chunk.Transform.LocalPosition = random.InsideUnitSphere * 5f;
             chunk.Transform.LocalRotation = random.Rotation;
             chunk.Transform.LocalScale = new Vector3(random.Range(2.5f, 5f));
-            var filter = chunk.AddComponent<MeshFilter>();
-            filter.SharedMesh = RockMesh.Build(900 + i, 0.35f);
-            filter.Mesh!.SetUniformUv(WorldPalette.Uv(0.07f, 0.2f));
+            chunk.AddComponent<MeshFilter>().SharedMesh = chunkMeshes[i];
             chunk.AddComponent<MeshRenderer>().SharedMaterial = chunkMaterial;
             var body = chunk.AddComponent<Rigidbody>();
             body.Mass = 1f;
