@@ -85,6 +85,7 @@ public sealed class AutoplayBot : Behaviour
     private bool backToGun;
     private bool advertisementOnScreen;
     private bool advertisementSeen;
+    private bool advertisementClosedOnce;
     private Vector2 lastControlRotation;
     private MomentShots? moments;
     private bool endingSeen;
@@ -121,8 +122,6 @@ public sealed class AutoplayBot : Behaviour
         {
             advertisementSeen = true;
             moments?.After(0.2f, "advertisement");
-            // An interstitial offers its close button after a five-second countdown.
-            moments?.After(5.6f, "advertisement");
         }
         if (advertisementOnScreen || finished) return;
 
@@ -470,6 +469,8 @@ public sealed class AutoplayBot : Behaviour
         var label = close!.GetComponentInChildren<Text>();
         if (label is not null && label.Value == "Close" && !hands!.Busy)
         {
+            if (!advertisementClosedOnce) moments?.After(0f, "advertisement-close");
+            advertisementClosedOnce = true;
             var rect = ScreenRects.Of(close.GetComponent<RectTransform>()!);
             hands.Tap(rect.Center);
         }
