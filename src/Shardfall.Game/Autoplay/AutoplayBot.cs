@@ -40,6 +40,9 @@ public sealed class AutoplayBot : Behaviour
     /// <summary>Seconds between taps: a quick player's rhythm; the weapons' cooldowns drop taps that come too soon.</summary>
     private const float TapInterval = 0.17f;
 
+    /// <summary>Seconds before the bot looks again for a near face it found gone.</summary>
+    private const float NearFaceRecheckSeconds = 3f;
+
     /// <summary>Seconds between looks at the skill bar for a weapon to use.</summary>
     private const float SkillInterval = 1f;
 
@@ -90,6 +93,7 @@ public sealed class AutoplayBot : Behaviour
     private MomentShots? moments;
     private bool endingSeen;
     private int shieldStage;
+    private float nearFaceGoneUntil;
     private int starsSeen;
     private readonly HashSet<int> weaponsSeen = [];
     private (string Button, float At)? pendingTap;
@@ -345,7 +349,7 @@ public sealed class AutoplayBot : Behaviour
             return false;
         }
         var current = ship!.GetControlRotation();
-        var onCrust = !RecentlyShot(current) && CrustAt(ship.Transform, planetRoot, current, nearFaceOnly: false);
+        var onCrust = !RecentlyShot(current) && SightAt(ship.Transform, planetRoot, current).Crust;
         if (onCrust && Vector2.Distance(current, wantedAim) < 0.5f) wantedAim = current;
         else if (!onCrust && Vector2.Distance(current, wantedAim) < 0.5f) wantedAim = NearestCrustAim(ship.Transform, planetRoot, current);
 
@@ -391,18 +395,14 @@ public sealed class AutoplayBot : Behaviour
 
     /// <summary>
     /// The closest aim, a whole number of degrees away in pitch and yaw, that shows the near face of
-    /// the crust; once that face is gone, the closest that shows crust through the holes in it.
+    /// the crust; once that face is gone, the closest that shows crust through the holes in it. One
+    /// sweep outwards looks for both; after a sweep has found no near face, the next ones for a while
+    /// take the first crust they meet, which keeps the late, sparse part of a level cheap.
     /// </summary>
     private Vector2 NearestCrustAim(Transform ship, Transform planetRoot, Vector2 current)
     {
-        if (NearestCrustAim(ship, planetRoot, current, nearFaceOnly: true) is { } near) return near;
-        if (NearestCrustAim(ship, planetRoot, current, nearFaceOnly: false) is { } through) return through;
-        Log.Info($"Autoplay: no crust in sight from {ship.Position} (aim {current}); planet at {planetRoot.Position} with {planetRoot.ChildCount} children.");
-        return Vector2.Zero;
-    }
-
-    private Vector2? NearestCrustAim(Transform ship, Transform planetRoot, Vector2 current, bool nearFaceOnly)
-    {
+        var nearFaceLeft = Time.Elapsed >= nearFaceGoneUntil;
+        Vector2? through = null;
         for (var ring = 1; ring <= MaxSearchDegrees; ring++)
         {
             for (var dp = -ring; dp <= ring; dp++)
@@ -411,24 +411,29 @@ public sealed class AutoplayBot : Behaviour
                 {
                     if (Math.Max(Math.Abs(dp), Math.Abs(dy)) != ring) continue;
                     var aim = new Vector2(current.X + dp, current.Y + dy);
-                    if (MathF.Abs(aim.X) > Controller.PitchLimit || MathF.Abs(aim.Y) > Controller.YawLimit) continue;
-                    if (!RecentlyShot(aim) && CrustAt(ship, planetRoot, aim, nearFaceOnly)) return aim;
+                    if (MathF.Abs(aim.X) > Controller.PitchLimit || MathF.Abs(aim.Y) > Controller.YawLimit || RecentlyShot(aim)) continue;
+                    var (crust, nearFace) = SightAt(ship, planetRoot, aim);
+                    if (!crust) continue;
+                    if (nearFace || !nearFaceLeft) return aim;
+                    through ??= aim;
                 }
             }
         }
-        return null;
+        if (nearFaceLeft) nearFaceGoneUntil = Time.Elapsed + NearFaceRecheckSeconds;
+        if (through is { } hole) return hole;
+        Log.Info($"Autoplay: no crust in sight from {ship.Position} (aim {current}); planet at {planetRoot.Position} with {planetRoot.ChildCount} children.");
+        return Vector2.Zero;
     }
 
-    /// <summary>Whether the aim mark at <paramref name="pitchYaw"/> lies on crust: on its near face only, or anywhere a shot can reach.</summary>
-    private static bool CrustAt(Transform ship, Transform planetRoot, Vector2 pitchYaw, bool nearFaceOnly)
+    /// <summary>What the aim mark at <paramref name="pitchYaw"/> lies on: crust a shot can reach, and whether that is the near face.</summary>
+    private static (bool Crust, bool NearFace) SightAt(Transform ship, Transform planetRoot, Vector2 pitchYaw)
     {
         var turn = Rotations.FromEuler(pitchYaw.X, pitchYaw.Y, 0f);
         var forward = Vector3.Transform(Vector3.UnitZ, turn);
         var origin = ship.Position + forward * AimOffset;
-        if (!Physics.Raycast(origin, forward, out var hit, SightRange, CrustLayers, QueryTriggerInteraction.Ignore)) return false;
-        if (!nearFaceOnly) return true;
+        if (!Physics.Raycast(origin, forward, out var hit, SightRange, CrustLayers, QueryTriggerInteraction.Ignore)) return (false, false);
         var centre = planetRoot.Position;
-        return Vector3.Dot(hit.Point - centre, origin - centre) > 0f;
+        return (true, Vector3.Dot(hit.Point - centre, origin - centre) > 0f);
     }
 
     /// <summary>Taps an empty part of the play area; the ship fires at the aim mark.</summary>

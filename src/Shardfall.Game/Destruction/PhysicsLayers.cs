@@ -12,6 +12,9 @@ public static class PhysicsLayers
     public const int FriendlyShip = 14;
     public const int FriendlyBullet = 15;
 
+    /// <summary>Debris thrown by breaking cubes.</summary>
+    public const int Debris = 16;
+
     /// <summary>Chunk cubes whose world X scale is above 8.</summary>
     public const int ChunkLarge = 19;
 

@@ -7,6 +7,7 @@ using Shardfall.Game.Content.Hud;
 using Shardfall.Game.Content.Planets;
 using Shardfall.Game.Content.Ships;
 using Shardfall.Game.Content.Weapons;
+using Shardfall.Game.Destruction;
 using Shardfall.Game.Level;
 using Shardfall.Game.Player;
 using Shardfall.Game.Progression;
@@ -28,6 +29,9 @@ public static class MainScene
         var templates = Runtime.Current.Templates;
         RegisterTemplates(templates);
         WeaponTemplates.ConfigureLayers(Physics.Settings);
+        Physics.Settings.IgnoreLayerCollision(PhysicsLayers.Debris, PhysicsLayers.Debris);
+        Physics.Settings.IgnoreLayerCollision(PhysicsLayers.Debris, PhysicsLayers.Mineral);
+        Physics.Settings.IgnoreLayerCollision(PhysicsLayers.Mineral, PhysicsLayers.Mineral);
         Sun();
 
         var level = LevelSceneParts.BuildLevelRoot(templates);

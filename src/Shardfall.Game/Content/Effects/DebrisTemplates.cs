@@ -17,7 +17,7 @@ public static class DebrisTemplates
 
     public static GameObject Build(int kind)
     {
-        var go = new GameObject(Debris.ObjectName);
+        var go = new GameObject(Debris.ObjectName) { Layer = PhysicsLayers.Debris };
         // Its own copy from the start: each piece is recoloured when thrown, and copying then would allocate in play.
         go.AddComponent<MeshFilter>().Mesh = (kind == 0 ? ChunkCubeBuilder.CubeMesh : WedgeMesh.Value).Clone();
         go.AddComponent<MeshRenderer>().SharedMaterial = WorldPalette.Material("Debris");
