@@ -83,7 +83,8 @@ public static class Program
 
             Log.Info($"Starting scene '{scene}' ({(options.Headless ? "headless" : "window")}), data in {dataDir}");
             GameBoot.CreateServices(startup);
-            if (options.Map is null && scene == MainScene.Name) ContinueFromProgress(startup.Content);
+            // Without --map and --level the game goes on where the saved progress stands.
+            if (options.Map is null && scene == MainScene.Name) ProgressLevel.Select(startup.Content);
             var session = options.Autoplay ? new AutoplaySession(options.ReportPath) { ShootMoments = options.Screenshots } : null;
             var started = Stopwatch.GetTimestamp();
             runtime.Scenes.LoadNow(scene);
@@ -121,21 +122,6 @@ public static class Program
 
     private static string StartScene(LaunchOptions options) => options.Scene ?? MainScene.Name;
 
-    /// <summary>
-    /// Without --map and --level the level is the one the player's saved progress points at (the
-    /// last one once every level has been played).
-    /// </summary>
-    private static void ContinueFromProgress(GameContent content)
-    {
-        var progress = DataManager.Instance?.userData;
-        if (progress is null) return;
-        var pastTheEnd = progress.Map >= content.Maps.Count;
-        var map = Math.Clamp(progress.Map, 0, content.Maps.Count - 1);
-        var levels = content.Maps[map].planetDatas.Length;
-        DataManager.SelectedMap = map;
-        DataManager.SelectedLevel = pastTheEnd ? levels - 1 : Math.Clamp(progress.Level, 0, levels - 1);
-        Log.Info($"Playing map {DataManager.SelectedMap}, level {DataManager.SelectedLevel}, where the saved progress stands.");
-    }
 
     private static int RunWindow(Runtime runtime, LaunchOptions options, string dataDir, AutoplaySession? session) =>
         DesktopHost.Run(runtime, new DesktopOptions
