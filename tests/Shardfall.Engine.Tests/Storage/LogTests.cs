@@ -36,7 +36,9 @@ public sealed class LogTests : IDisposable
         Log.Error($"{marker} error", new InvalidOperationException("inner cause"));
         Log.Close();
 
-        var lines = File.ReadAllLines(LogPath).Where(line => Regex.IsMatch(line, LinePattern)).ToArray();
+        // Only this test's lines: tests of other classes may log into the open file meanwhile.
+        var lines = File.ReadAllLines(LogPath).Where(line => line.Contains(marker, StringComparison.Ordinal)).ToArray();
+        Assert.All(lines, line => Assert.Matches(LinePattern, line));
         Assert.Equal(
             [$"[DEBUG] {marker} debug", $"[INFO] {marker} info", $"[WARN] {marker} warning", $"[ERROR] {marker} error: System.InvalidOperationException: inner cause"],
             lines.Select(line => Regex.Replace(line, @"^\S+ ", "")));
@@ -110,7 +112,9 @@ public sealed class LogTests : IDisposable
         Log.Close();
 
         Assert.Equal(Log.RotateAtBytes, new FileInfo(LogPath + ".1").Length);
-        Assert.Matches(LinePattern + Regex.Escape($"{marker} fresh"), Assert.Single(File.ReadAllLines(LogPath)));
+        var fresh = Assert.Single(File.ReadAllLines(LogPath), line => line.Contains(marker, StringComparison.Ordinal));
+        Assert.Matches(LinePattern + Regex.Escape($"{marker} fresh"), fresh);
+        Assert.DoesNotContain(File.ReadAllLines(LogPath), line => line.Length == 0 || !Regex.IsMatch(line, LinePattern));
     }
 
     [Fact]
