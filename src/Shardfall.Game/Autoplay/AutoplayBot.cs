@@ -200,13 +200,18 @@ public sealed class AutoplayBot : Behaviour
                 return;
             }
             if (stock <= 0 && (!Application.IsHeadless || !RewardedReady())) continue;
-            var rect = ScreenRects.Of(SkillBarBuilder.SkillButtonName(id));
-            if (rect is null) continue;
-            hands.Tap(rect.Value.Center);
-            // The button holds fire for a moment after it is pressed.
-            nextTapAt = Time.Elapsed + SkillSelectionGUI.TapGuardSeconds + 0.1f;
-            return;
+            if (PressSkillButton(SkillBarBuilder.SkillButtonName(id))) return;
         }
+    }
+
+    /// <summary>Taps a skill-bar button if it is on screen; the button then holds fire for a moment, so the next shot waits.</summary>
+    private bool PressSkillButton(string button)
+    {
+        var rect = ScreenRects.Of(button);
+        if (rect is null) return false;
+        hands!.Tap(rect.Value.Center);
+        nextTapAt = Time.Elapsed + SkillSelectionGUI.TapGuardSeconds + 0.1f;
+        return true;
     }
 
     /// <summary>A skill has been used whenever its stock drops (an advertisement's reward raises it).</summary>
@@ -275,11 +280,7 @@ public sealed class AutoplayBot : Behaviour
         if (pendingTap is not { } pending) return false;
         if (hands!.Busy || Time.Elapsed < pending.At) return true;
         pendingTap = null;
-        var rect = ScreenRects.Of(pending.Button);
-        if (rect is null) return false;
-        hands.Tap(rect.Value.Center);
-        nextTapAt = Time.Elapsed + SkillSelectionGUI.TapGuardSeconds + 0.1f;
-        return true;
+        return PressSkillButton(pending.Button);
     }
 
     /// <summary>After one shot with a skill the bot picks the gun again rather than tapping on into its cooldown; true while it does.</summary>
@@ -287,12 +288,7 @@ public sealed class AutoplayBot : Behaviour
     {
         if (!backToGun || hands!.Busy) return backToGun;
         backToGun = false;
-        if (skillBar == null || skillBar!.SelectedID == 0) return false;
-        var rect = ScreenRects.Of(SkillBarBuilder.SkillButtonName(0));
-        if (rect is null) return false;
-        hands.Tap(rect.Value.Center);
-        nextTapAt = Time.Elapsed + SkillSelectionGUI.TapGuardSeconds + 0.1f;
-        return true;
+        return skillBar != null && skillBar!.SelectedID != 0 && PressSkillButton(SkillBarBuilder.SkillButtonName(0));
     }
 
     /// <summary>Whether a rewarded advertisement could be shown now, as the player would see from its badge loading.</summary>
@@ -345,7 +341,7 @@ public sealed class AutoplayBot : Behaviour
         if (hands!.Busy)
         {
             // A tap fires when it is let go: the ship holds its aim until then.
-            HoldStill();
+            hands.ReleaseSteering();
             return false;
         }
         var current = ship!.GetControlRotation();
@@ -367,13 +363,6 @@ public sealed class AutoplayBot : Behaviour
         lastControlRotation = current;
         return steady && onCrust && MathF.Abs(pitchError) < 0.5f && MathF.Abs(yawError) < 0.5f;
     }
-
-    private void HoldStill()
-    {
-        foreach (var key in SteeringKeys) hands!.Hold(key, false);
-    }
-
-    private static readonly KeyCode[] SteeringKeys = [KeyCode.W, KeyCode.A, KeyCode.S, KeyCode.D];
 
     /// <summary>
     /// A shot takes a moment to arrive, so an aim just fired at is left alone for a while rather than

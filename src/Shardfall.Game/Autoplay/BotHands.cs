@@ -15,6 +15,8 @@ internal sealed class BotHands
     /// <summary>Frames after a release before the next press: the release must be seen first, or the two merge.</summary>
     private const int SettleFrames = 2;
 
+    private static readonly KeyCode[] SteeringKeys = [KeyCode.W, KeyCode.A, KeyCode.S, KeyCode.D];
+
     private readonly InputState input;
     private int releaseIn = -1;
     private int settleIn;
@@ -51,9 +53,15 @@ internal sealed class BotHands
 
     public void Hold(KeyCode key, bool held) => input.SetKey(key, held);
 
+    /// <summary>Lets go of the joystick keys.</summary>
+    public void ReleaseSteering()
+    {
+        foreach (var key in SteeringKeys) input.SetKey(key, false);
+    }
+
     public void LetGoOfEverything()
     {
-        foreach (var key in new[] { KeyCode.W, KeyCode.A, KeyCode.S, KeyCode.D }) input.SetKey(key, false);
+        ReleaseSteering();
         input.ReleaseMouseButton(0);
         releaseIn = -1;
         settleIn = 0;
