@@ -35,7 +35,7 @@ public sealed class DesktopSession : IDisposable
     private double lastFrameStart;
     private bool focused = true;
     private bool minimized;
-    private bool screenshotRequested;
+    private int screenshotsRequested;
     private bool disposed;
 
     private DesktopSession(Runtime runtime, DesktopOptions options, SceneRenderer renderer, UiPainter interfacePainter, RaylibAudioOutput? audio)
@@ -99,7 +99,7 @@ public sealed class DesktopSession : IDisposable
     }
 
     /// <summary>Asks for a screenshot of the next frame, saved under the data directory.</summary>
-    public void RequestScreenshot() => screenshotRequested = true;
+    public void RequestScreenshot() => screenshotsRequested++;
 
     private string ScreenshotDataDirectory => options.DataDirectory ?? DataDirectory.Resolve(null);
 
@@ -128,9 +128,10 @@ public sealed class DesktopSession : IDisposable
         interfacePainter.Draw(runtime.ScreenWidth, runtime.ScreenHeight);
         drawMilliseconds += clock.Elapsed.TotalMilliseconds - paintStart;
         if (saveTo is not null) saved = ScreenshotWriter.Save(saveTo);
-        if (screenshotRequested)
+        // One picture a frame: presses that came together are saved on the frames that follow.
+        if (screenshotsRequested > 0)
         {
-            screenshotRequested = false;
+            screenshotsRequested--;
             ScreenshotWriter.Save(ScreenshotWriter.NextInDataDirectory(ScreenshotDataDirectory));
         }
         while (captures.TryTake(out var name))
@@ -162,10 +163,11 @@ public sealed class DesktopSession : IDisposable
         drawMilliseconds = clock.Elapsed.TotalMilliseconds - start;
     }
 
+    // The presses the last frame's poll took, every one of them, so a quick key press is never lost.
     private void HandleWindowKeys()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-        if (Raylib.IsKeyPressed(KeyboardKey.F12)) screenshotRequested = true;
+        for (var i = input.PressesOf(KeyboardKey.F11); i > 0; i--) Raylib.ToggleBorderlessWindowed();
+        screenshotsRequested += input.PressesOf(KeyboardKey.F12);
     }
 
     private void NotifyFocusAndPause()

@@ -7,9 +7,9 @@ namespace Shardfall.Desktop.Tests;
 /// <summary>
 /// Opens the real window (under Xvfb with Mesa's software OpenGL when no display is set), runs
 /// the showcase and checks its screenshot. Skipped, saying why, when no display can be had.
-/// The tests share one class so the window and the environment are never used by two at once.
 /// </summary>
-public sealed class ShowcaseWindowTests : IClassFixture<XvfbDisplay>, IDisposable
+[Collection(WindowCollection.Name)]
+public sealed class ShowcaseWindowTests : IDisposable
 {
     private readonly XvfbDisplay display;
     private readonly string directory = Path.Combine(Path.GetTempPath(), "shardfall-window-" + Guid.NewGuid().ToString("N"));

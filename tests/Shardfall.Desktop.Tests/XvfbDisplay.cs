@@ -88,7 +88,8 @@ public sealed partial class XvfbDisplay : IDisposable
         if (!process.WaitForExit(5000)) process.Kill();
     }
 
-    private static string? FindOnPath(string name)
+    /// <summary>The program's full path when it is on PATH, else null.</summary>
+    public static string? FindOnPath(string name)
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
         {

@@ -53,9 +53,17 @@ internal static class ScreenshotWriter
         }
     }
 
-    /// <summary>A new file name under the data directory's screenshots folder, by the time it was taken.</summary>
-    public static string NextInDataDirectory(string dataDirectory) =>
-        Path.Combine(DataDirectory.ScreenshotsDir(dataDirectory), $"shardfall-{DateTime.UtcNow:yyyyMMdd-HHmmss-fff}.png");
+    /// <summary>
+    /// A new file name under the data directory's screenshots folder, by the time it was taken;
+    /// two pictures within the same millisecond get a number, so neither replaces the other.
+    /// </summary>
+    public static string NextInDataDirectory(string dataDirectory)
+    {
+        var stem = Path.Combine(DataDirectory.ScreenshotsDir(dataDirectory), $"shardfall-{DateTime.UtcNow:yyyyMMdd-HHmmss-fff}");
+        var path = stem + ".png";
+        for (var n = 2; File.Exists(path); n++) path = $"{stem}-{n}.png";
+        return path;
+    }
 
     private static void TryDelete(string file)
     {
