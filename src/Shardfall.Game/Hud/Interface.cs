@@ -91,6 +91,8 @@ public sealed partial class Interface : Behaviour
     public SkillSelectionManager? skillSelectionManager;
     public float timeTouch;
 
+    private Routine? resuming;
+
     protected override void Awake()
     {
         if (instance != null && !ReferenceEquals(instance, this)) Destroy(instance.GameObject);
@@ -160,6 +162,9 @@ public sealed partial class Interface : Behaviour
     /// <summary>Opens the pause panel and stops game time.</summary>
     public void Pause()
     {
+        // A newer pause wins over a resume still waiting to happen.
+        StopRoutine(resuming);
+        resuming = null;
         if (pausePanel != null) pausePanel.SetActive(true);
         if (aim != null) aim.SetActive(false);
         Class_Interface.globalPausa = true;
@@ -171,7 +176,8 @@ public sealed partial class Interface : Behaviour
     public void ReturnToGame()
     {
         if (aim != null) aim.SetActive(true);
-        StartRoutine(ResumeAfterPause());
+        StopRoutine(resuming);
+        resuming = StartRoutine(ResumeAfterPause());
     }
 
     /// <summary>Holds play for 0.3 s of game time (after a rewarded grant).</summary>
@@ -282,6 +288,7 @@ public sealed partial class Interface : Behaviour
     private IEnumerator ResumeAfterPause()
     {
         yield return ResumeRealtime;
+        resuming = null;
         Class_Interface.globalPausa = false;
         pause = false;
         Time.TimeScale = 1f;

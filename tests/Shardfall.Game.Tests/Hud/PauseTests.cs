@@ -37,6 +37,29 @@ public sealed class PauseTests
     }
 
     [Fact]
+    public void APauseWithinTheResumeCancelsThePendingResume()
+    {
+        using var level = new HudFixture();
+        level.Click(HudBuilder.PauseButtonName);
+        level.Seconds(0.4);
+        level.Click("Resume Button");
+        // The panel has closed (0.25 s); the resume is still 0.3 s of real time away.
+        level.Seconds(0.24);
+
+        level.Click(HudBuilder.PauseButtonName);
+        level.Seconds(0.5);
+
+        Assert.True(level.Hud.pausePanel!.ActiveSelf);
+        Assert.True(level.Hud.pause);
+        Assert.True(Class_Interface.globalPausa);
+        Assert.Equal(0f, Time.TimeScale);
+        level.Click("Resume Button");
+        level.Seconds(0.4);
+        Assert.False(level.Hud.pause);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
     public void EscapePausesAndResumesButNotOverAnEndPanel()
     {
         using var level = new HudFixture();
