@@ -40,6 +40,9 @@ public sealed partial class Interface
         var image = ToggleImage(row);
         ref var counter = ref Counter(row);
         ref var trigger = ref Trigger(row);
+        // The hotkey meets the check a click met this frame: the toggle as it stood when the input came,
+        // so charges arriving in the very frame of the press do not switch it on half-way.
+        var hotkey = toggle != null && toggle.IsInteractable && Input.GetKeyDown(Hotkeys[row]);
         // Without charges a toggle cannot be switched on by hand either.
         if (toggle != null) toggle.Interactable = counter >= 1;
         if (counter < 1)
@@ -55,7 +58,7 @@ public sealed partial class Interface
         }
         else
         {
-            if (toggle != null && Input.GetKeyDown(Hotkeys[row])) toggle.SetIsOnWithoutNotify(true);
+            if (hotkey) toggle!.SetIsOnWithoutNotify(true);
             var on = toggle != null && toggle.IsOn;
             if (on && !trigger)
             {

@@ -67,6 +67,24 @@ public sealed class ToggleWeaponsTests
         Assert.True(Class_Interface.pulseEnabled);
     }
 
+    [Fact]
+    public void AHotkeyPressedAsChargesArriveMeetsTheCheckAClickMeets()
+    {
+        using var level = new HudFixture();
+        level.Step();
+        Assert.Equal(level.Hud.notAvailableColor, level.Hud.laserImage!.Color);
+
+        level.Hud.AddSkill(1, 2);
+        level.Key(Interface.HotkeyOf(1));
+        level.Step(2);
+        Assert.Equal(Class_Interface.laserEnabled, level.Hud.laserButton!.IsOn);
+
+        level.Key(Interface.HotkeyOf(1));
+        Assert.True(level.Hud.laserButton.IsOn);
+        Assert.True(Class_Interface.laserEnabled);
+        Assert.Equal(level.Hud.enabledColor, level.Hud.laserImage.Color);
+    }
+
     [Theory]
     [InlineData(1, nameof(Class_Interface.laserCounter))]
     [InlineData(2, nameof(Class_Interface.pulseCounter))]
