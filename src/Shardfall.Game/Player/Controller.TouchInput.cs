@@ -1,6 +1,7 @@
 using Shardfall.Engine.Input;
 using Shardfall.Engine.Storage;
 using Shardfall.Engine.Timing;
+using Shardfall.Engine.Ui;
 using Shardfall.Game.Core;
 using Shardfall.Game.Hud;
 
@@ -28,7 +29,10 @@ public sealed partial class Controller
 
     private void ReadPointer()
     {
-        if (Input.GetMouseButtonDown(0))
+        // A press or release on the interface (an advertisement, a popup, a panel, a control) is the
+        // interface's: the play area under it never sees it, so closing an advertisement fires nothing.
+        var onInterface = EventSystem.IsPointerOverUi;
+        if (Input.GetMouseButtonDown(0) && !onInterface)
         {
             timeTouch = Time.Elapsed;
             attacking = true;
@@ -39,7 +43,7 @@ public sealed partial class Controller
         }
         if (Input.GetMouseButtonUp(0) && TapGuard() == 0f)
         {
-            TapTest();
+            if (!onInterface) TapTest();
             attacking = false;
         }
         Laser_Weapon_Add();

@@ -1,3 +1,5 @@
+using Shardfall.Engine.Ui;
+using Shardfall.Game.Ads;
 using Shardfall.Game.Player;
 
 namespace Shardfall.Game.Tests.Player;
@@ -33,6 +35,34 @@ public sealed class TapFireTests
         game.Tap();
         Assert.Equal(0, PlayerFixture.Out(Controller.DefaultBulletEntry));
         Assert.True(game.Ship.attacking);
+    }
+
+    [Theory]
+    [InlineData(HouseAdFormat.Interstitial, 0f)]
+    [InlineData(HouseAdFormat.Rewarded, 15f)]
+    public void ThePressThatClosesAnAdvertisementDoesNotReachThePlayArea(HouseAdFormat format, float countdown)
+    {
+        using var game = new PlayerFixture();
+        game.ReachPlay();
+        var ads = ScreenAdPresenter.Create();
+        var closed = 0;
+        ads.Show(new HouseAd(format, "unit", "Title", "Text", countdown, IsTest: true), () => { }, _ => closed++);
+        game.Frames(2);
+
+        var close = Engine.GameObject.Find(ScreenAdPresenter.CloseButtonName)!.GetComponent<RectTransform>()!;
+        game.Input.SetPointerPosition(close.ScreenCenter);
+        game.Tap();
+        game.Frames(2);
+
+        Assert.Equal(1, closed);
+        Assert.False(ads.IsShowing);
+        Assert.Equal(0, PlayerFixture.Out(Controller.DefaultBulletEntry));
+        Assert.False(game.Ship.attacking);
+
+        // The play area answers again once the advertisement has gone.
+        game.Input.SetPointerPosition(PlayerFixture.ScreenMiddle);
+        game.Tap();
+        Assert.Equal(1, PlayerFixture.Out(Controller.DefaultBulletEntry));
     }
 
     [Fact]
