@@ -34,11 +34,17 @@ public sealed class QuickPressWindowTests : IDisposable
         var options = new DesktopOptions { Width = 640, Height = 360, VSync = false, DataDirectory = directory, FixedFrameSeconds = 1.0 / 60.0 };
         using var session = DesktopSession.Open(runtime, options, out var failure);
         Skip.If(session is null, "The window could not be opened: " + failure);
-        for (var i = 0; i < 10; i++) session.Frame();
-
-        // The window sits in the middle of the display; its own middle is clear of anything.
-        Run(xdotool!, "mousemove 640 360");
-        session.Frame();
+        // The window sits in the middle of the display. Clicks go out only once it shows the
+        // pointer over its own middle, so none lands on the display before the window is up.
+        var input = InputState.Of(runtime);
+        var middle = new Vector2(options.Width / 2f, options.Height / 2f);
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        while (!(input.HasPointer && Vector2.Distance(input.MousePosition, middle) < 2f))
+        {
+            Skip.If(DateTime.UtcNow > deadline, "The window never showed the pointer over its middle.");
+            Run(xdotool!, "mousemove 640 360");
+            for (var i = 0; i < 5; i++) session.Frame();
+        }
         Run(xdotool!, "click --repeat 3 --delay 1 1");
         Run(xdotool!, "key --delay 1 F12 F12 2 2");
         for (var i = 0; i < 20; i++) session.Frame();

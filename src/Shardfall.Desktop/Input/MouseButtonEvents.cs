@@ -23,11 +23,11 @@ internal static unsafe class MouseButtonEvents
 
     private static readonly Queue<(int Button, bool Pressed)> Pending = new(64);
     private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> raylibListener;
-    private static nint listenedWindow;
 
     /// <summary>
-    /// Listens to the current window's buttons. False, with the reason, when the windowing layer
-    /// cannot be reached; true when it listens (also when it already did).
+    /// Listens to the buttons of the window open now; call once per window (a window opened later
+    /// may sit at the address of one closed before). False, with the reason, when the windowing
+    /// layer cannot be reached.
     /// </summary>
     public static bool TryInstall(out string failure)
     {
@@ -38,13 +38,11 @@ internal static unsafe class MouseButtonEvents
             failure = "no window is open";
             return false;
         }
-        if (window == listenedWindow) return true;
         if (!TryFindSetCallback(out var setCallback, out failure)) return false;
         var listener = (nint)(delegate* unmanaged[Cdecl]<nint, int, int, int, void>)&OnButton;
         var previous = ((delegate* unmanaged[Cdecl]<nint, nint, nint>)setCallback)(window, listener);
         // Raylib's own listener keeps its state (held buttons, gestures) as before.
         if (previous != listener) raylibListener = (delegate* unmanaged[Cdecl]<nint, int, int, int, void>)previous;
-        listenedWindow = window;
         Pending.Clear();
         return true;
     }
