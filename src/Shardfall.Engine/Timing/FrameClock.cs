@@ -12,6 +12,7 @@ public sealed class FrameClock
     private float timeScale = 1f;
     private float fixedDeltaTime = 0.02f;
     private double fixedAccumulator;
+    private int holds;
 
     public float DeltaTime { get; private set; }
     public float UnscaledDeltaTime { get; private set; }
@@ -32,6 +33,22 @@ public sealed class FrameClock
         set => timeScale = value >= 0f ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "Time scale cannot be negative.");
     }
 
+    /// <summary>
+    /// Scaled time stands still while any hold is on, whatever <see cref="TimeScale"/> says: the way
+    /// a phone stops a game behind a full-screen overlay of the system (an advertisement). Unscaled
+    /// and real time go on; the time scale keeps its value, so a pause taken meanwhile still stands after.
+    /// </summary>
+    public bool IsHeld => holds > 0;
+
+    /// <summary>Holds scaled time until the matching <see cref="Release"/>; holds may overlap.</summary>
+    public void Hold() => holds++;
+
+    public void Release()
+    {
+        if (holds == 0) throw new InvalidOperationException("The clock is not held; every release needs its hold.");
+        holds--;
+    }
+
     public float FixedDeltaTime
     {
         get => fixedDeltaTime;
@@ -43,7 +60,7 @@ public sealed class FrameClock
         if (realDelta < 0) realDelta = 0;
         RealtimeSinceStartup += realDelta;
         UnscaledDeltaTime = (float)Math.Min(realDelta, MaximumDeltaTime);
-        DeltaTime = UnscaledDeltaTime * timeScale;
+        DeltaTime = holds > 0 ? 0f : UnscaledDeltaTime * timeScale;
         UnscaledElapsed += UnscaledDeltaTime;
         Elapsed += DeltaTime;
         fixedAccumulator += DeltaTime;

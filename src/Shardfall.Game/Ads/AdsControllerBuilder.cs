@@ -4,7 +4,8 @@ namespace Shardfall.Game.Ads;
 
 /// <summary>
 /// Builds the "AdsController" object the way the start-up scene wants it: the controller and its
-/// mediation companion, set from ads.json and wired to the house providers.
+/// mediation companion, set from ads.json and wired to the house providers, whose full-screen
+/// advertisements hold the game's time while they are up.
 /// </summary>
 public static class AdsControllerBuilder
 {
@@ -13,6 +14,7 @@ public static class AdsControllerBuilder
     /// <summary>Builds the controller on the current engine; call on the main thread.</summary>
     public static AdsController Build(AdsSettings settings, HouseAdServer server, IHouseAdPresenter presenter)
     {
+        presenter = new TimeHoldingAdPresenter(presenter, Runtime.Current.Clock);
         var go = new GameObject(ObjectName);
         var mediation = go.AddComponent<MediationInstances>();
         mediation.Service = new HouseMediationService(server, presenter);

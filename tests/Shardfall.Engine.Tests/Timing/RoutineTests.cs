@@ -64,8 +64,11 @@ public sealed class RoutineTests
         Assert.Contains("outer:after-routine:4", host.Log);
     }
 
-    [Fact]
-    public void ScaledWaitsStandStillAtTimeScaleZeroWhileRealTimeWaitsGoOn()
+    // Time scale 0, or a hold on the clock that leaves the time scale as it was.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ScaledWaitsStandStillAtTimeScaleZeroWhileRealTimeWaitsGoOn(bool held)
     {
         var (engine, host) = Setup();
         using var _ = engine;
@@ -74,12 +77,21 @@ public sealed class RoutineTests
         host.StartRoutine(host.Waits(shared, "scaled-b"));
         host.StartRoutine(host.Waits(new WaitForSecondsRealtime(0.5f), "real"));
         host.StartRoutine(host.Waits(WaitForFixedUpdate.Instance, "fixed"));
-        Time.TimeScale = 0f;
+        var clock = Runtime.Current.Clock;
+        if (held) clock.Hold();
+        else Time.TimeScale = 0f;
         engine.Frames(60);
         Assert.Contains("real:30", host.Log);
         Assert.DoesNotContain(host.Log, l => l.StartsWith("scaled-a:") && l != "scaled-a:start");
         Assert.DoesNotContain(host.Log, l => l.StartsWith("fixed:") && l != "fixed:start");
-        Time.TimeScale = 1f;
+        Assert.Equal(0f, Time.DeltaTime);
+        if (held)
+        {
+            Assert.Equal(1f, Time.TimeScale);
+            clock.Release();
+            Assert.Throws<InvalidOperationException>(clock.Release);
+        }
+        else Time.TimeScale = 1f;
         engine.Frames(31);
         Assert.Contains("fixed:62", host.Log);
         Assert.Contains("scaled-a:90", host.Log);

@@ -1,6 +1,7 @@
 using Shardfall.Engine;
 using Shardfall.Engine.Input;
 using Shardfall.Engine.Timing;
+using Shardfall.Game.Ads;
 using Shardfall.Game.Content.Hud;
 using Shardfall.Game.Core;
 
@@ -57,6 +58,40 @@ public sealed class PauseTests
         level.Seconds(0.4);
         Assert.False(level.Hud.pause);
         Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Theory]
+    [InlineData("rewarded ammunition")]
+    [InlineData("interstitial")]
+    public void AFullScreenAdvertisementHoldsTheLevelUntilTheMomentItCloses(string placement)
+    {
+        using var level = new HudFixture(data => data.userData.Skill.Skill_4 = 0, withAds: true, withLevelRoot: true);
+        level.Seconds(2.5);
+        if (placement == "interstitial")
+        {
+            AdsController.instance!.timeDelayed = AdsController.instance.timeDelayInter + 1;
+            Assert.True(AdsController.instance.ShowInter(() => { }));
+        }
+        else
+        {
+            level.Click(SkillBarBuilder.SkillButtonName(4));
+            level.Click("Watch Ammo Button");
+        }
+        Assert.True(level.Presenter.IsShowing);
+        var shown = level.Hud.timer!.Value;
+        var gameTime = Time.Elapsed;
+
+        level.Seconds(15);
+        Assert.Equal(shown, level.Hud.timer.Value);
+        Assert.Equal(gameTime, Time.Elapsed);
+        Assert.Equal(1f, Time.TimeScale);
+
+        level.Presenter.WatchToEnd();
+        level.Step();
+        Assert.True(Time.Elapsed > gameTime);
+        level.Settle();
+        level.Seconds(2);
+        Assert.NotEqual(shown, level.Hud.timer.Value);
     }
 
     [Fact]
