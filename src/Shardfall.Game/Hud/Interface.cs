@@ -221,6 +221,13 @@ public sealed partial class Interface : Behaviour
         if (panel != null) panel.currentid = index;
     }
 
+    /// <summary>Closes the special-skill tab if it is open, so that no end panel has it showing over it.</summary>
+    public static void CloseSpecialSkillTab()
+    {
+        var bar = instance == null ? null : instance.skillSelectionManager;
+        if (bar != null) bar.CheckSpecialTab();
+    }
+
     /// <summary>Adds charges to the toggle weapon paired with skill <paramref name="id"/> (1..6); other ids do nothing.</summary>
     public void AddSkill(int id, int amount)
     {

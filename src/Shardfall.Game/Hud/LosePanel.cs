@@ -36,6 +36,7 @@ public sealed class LosePanel : Behaviour
     protected override void OnEnable()
     {
         Class_Interface.globalPausa = true;
+        Interface.CloseSpecialSkillTab();
         if (defeat != null) defeat.LocalScale = Vector3.Zero;
         if (showTime != 0)
         {

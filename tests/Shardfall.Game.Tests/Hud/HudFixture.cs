@@ -8,6 +8,7 @@ using Shardfall.Game.Core;
 using Shardfall.Game.Destruction;
 using Shardfall.Game.Hud;
 using Shardfall.Game.Level;
+using Shardfall.Game.Player;
 using Shardfall.Game.Progression;
 using Shardfall.Game.Progression.Analytics;
 using Shardfall.Game.Progression.Ranks;
@@ -172,6 +173,7 @@ internal sealed class HudFixture : IDisposable
         Class_Interface.globalPausa = false;
         Class_Interface.loading = false;
         Class_Controller.playerAlive = true;
+        Controller.EndGame = false;
         Class_AI.aiSpawnOn = false;
         Class_StarSystem.generationOn = false;
         Interface.instance = null;

@@ -37,6 +37,24 @@ public sealed class LosePanelTests
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AnEndPanelClosesTheSpecialSkillTab(bool won)
+    {
+        using var level = new HudFixture();
+        var tab = level.Parts.SkillBar.specialTab!.GameObject;
+        level.Parts.SkillBar.OnClick_SpecialTab();
+        level.Seconds(0.3);
+        Assert.True(tab.ActiveSelf);
+
+        if (won) level.Parts.Operation.CheckStar(1f);
+        (won ? level.Hud.winPanel : level.Hud.losePanel)!.SetActive(true);
+        level.Step(3);
+
+        Assert.False(tab.ActiveSelf);
+    }
+
+    [Theory]
     [InlineData("watched")]
     [InlineData("closed early")]
     [InlineData("none to show")]

@@ -1,4 +1,8 @@
 using Shardfall.Engine.Timing;
+using Shardfall.Engine.Ui;
+using Shardfall.Game.Content.Hud;
+using Shardfall.Game.Hud;
+using Shardfall.Game.Player;
 using Shardfall.Game.Progression;
 using Shardfall.Game.Progression.Ranks;
 
@@ -54,7 +58,7 @@ public sealed class VictoryTests
     [InlineData(0, 0, false)]
     [InlineData(0, 1, true)]
     [InlineData(1, 0, true)]
-    public void TheNextLevelButtonIsOfferedExceptOnTheVeryFirstLevel(int map, int progressLevel, bool offered)
+    public void TheNextLevelButtonIsOfferedExceptOnTheVeryFirstLevelAndTheButtonsShownAreCentred(int map, int progressLevel, bool offered)
     {
         using var level = new HudFixture(data =>
         {
@@ -65,6 +69,52 @@ public sealed class VictoryTests
 
         level.Hud.winPanel!.SetActive(true);
 
-        Assert.Equal(offered, level.Parts.Victory.nextLvBtn!.ActiveSelf);
+        var victory = level.Parts.Victory;
+        Assert.Equal(offered, victory.nextLvBtn!.ActiveSelf);
+        var row = victory.btns!.Transform;
+        var centres = Enumerable.Range(0, row.ChildCount).Select(row.GetChild).Where(b => b.GameObject.ActiveSelf)
+            .Select(b => b.GameObject.GetComponent<RectTransform>()!.AnchoredPosition.X).ToArray();
+        Assert.Equal(offered ? 3 : 2, centres.Length);
+        Assert.Equal(0f, centres.Sum(), 3);
+        Assert.True(centres.Zip(centres.Skip(1), (a, b) => b - a).All(gap => gap > 300f), string.Join(", ", centres));
+    }
+
+    [Theory]
+    [InlineData(true, WinPanelBuilder.ShatteredTitle)]
+    [InlineData(false, WinPanelBuilder.TimeUpTitle)]
+    public void TheTitleSaysHowTheLevelWasWon(bool planetBroken, string title)
+    {
+        using var level = new HudFixture();
+        level.Parts.Operation.CheckStar(1f);
+        Controller.EndGame = planetBroken;
+
+        level.Hud.winPanel!.SetActive(true);
+
+        var shown = level.Hud.winPanel.GetComponentsInChildren<Text>().Where(t => t.GameObject.ActiveInHierarchy)
+            .Select(t => t.Value).ToArray();
+        Assert.Contains(title, shown);
+        Assert.DoesNotContain(planetBroken ? WinPanelBuilder.TimeUpTitle : WinPanelBuilder.ShatteredTitle, shown);
+    }
+
+    [Fact]
+    public void APopupOverTheWinPanelHidesItUntilThePopupCloses()
+    {
+        using var level = new HudFixture(data => data.userData.RankValue = 0);
+        level.Parts.Operation.CheckStar(0.35f);
+        var victory = level.Parts.Victory;
+        level.Hud.winPanel!.SetActive(true);
+        Assert.Equal(1f, victory.panel!.Alpha);
+
+        var popup = level.Parts.RewardPopup;
+        level.Until(() => popup.GameObject.ActiveSelf);
+        level.Seconds(VictoryScreen.CoverFadeSeconds + 0.1);
+        Assert.Equal(0f, victory.panel.Alpha);
+        Assert.False(victory.panel.BlocksRaycasts);
+
+        level.Click("Claim Button");
+        level.Until(() => victory.btns!.ActiveSelf && !level.Parts.RankUpPopup.GameObject.ActiveSelf && !popup.GameObject.ActiveSelf);
+        level.Seconds(VictoryScreen.CoverFadeSeconds + 0.1);
+        Assert.Equal(1f, victory.panel.Alpha);
+        Assert.True(victory.panel.BlocksRaycasts);
     }
 }

@@ -73,6 +73,8 @@ public static class HudBuilder
         hud.winPanel = victory.GameObject;
         operation.rewardPopup = RankPopupsBuilder.BuildRewardPopup(root.Transform);
         operation.rankUpPopup = RankPopupsBuilder.BuildRankUpPopup(root.Transform);
+        victory.popupsAbove.Add(operation.rewardPopup);
+        victory.popupsAbove.Add(operation.rankUpPopup);
 
         root.SetActive(true);
         return new HudParts(canvas, hud, operation, skillBar, hud.healthPlanet, moreAmmo, victory, lose, victory.rankUI!,
