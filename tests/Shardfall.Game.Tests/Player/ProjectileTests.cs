@@ -76,19 +76,26 @@ public sealed class ProjectileTests
         Assert.Equal(new Vector3(0f, 0f, 8f), flare.Transform.Position);
     }
 
-    [Fact]
-    public void ABlackHoleSwallowsTheCubesAroundWhatItStrikesThenCollapsesBackIntoThePool()
+    // The hole strikes one cube, with a sheet of 12 behind it, or a block of 294 small ones: more
+    // than any fixed buffer of 256 holds.
+    [Theory]
+    [InlineData(4, 3, 1, 3f, 2f)]
+    [InlineData(7, 7, 6, 1.1f, 0.9f)]
+    public void ABlackHoleSwallowsTheCubesAroundWhatItStrikesThenCollapsesBackIntoThePool(int columns, int rows, int layers, float spacing, float size)
     {
         using var game = new PlayerFixture();
         game.Data.AddSkill(2, 1);
         game.ReachPlay();
         var cubes = new List<GameObject>();
         var centre = new Vector3(0f, 0f, Controller.FiringZ + 90f);
-        for (var i = 0; i < 12; i++)
+        for (var i = -1; i < columns * rows * layers; i++)
         {
             var cube = new GameObject("Cube") { Layer = PhysicsLayers.ChunkSmall };
-            cube.Transform.Position = centre + new Vector3((i % 4 - 1.5f) * 3f, (i / 4 - 1f) * 3f, 0f);
-            cube.Transform.LocalScale = new Vector3(2f);
+            var (x, y, z) = (i % columns, i / columns % rows, i / (columns * rows));
+            cube.Transform.Position = i < 0
+                ? centre
+                : centre + new Vector3((x - (columns - 1) * 0.5f) * spacing, (y - (rows - 1) * 0.5f) * spacing, size + spacing + z * spacing);
+            cube.Transform.LocalScale = new Vector3(size);
             cube.AddComponent<BoxCollider>();
             cube.AddComponent<ChunkCube>();
             cubes.Add(cube);
@@ -103,7 +110,7 @@ public sealed class ProjectileTests
         Assert.True(game.Host.RunUntil(() => cubes.TrueForAll(c => !c.GetComponent<BoxCollider>()!.Enabled), 120), "The hole never struck.");
         var hole = WeaponsPool.stWeapons[Controller.BlackHoleEntry].First(o => o.ActiveSelf);
         Assert.True(hole.GetComponent<Rigidbody>()!.IsKinematic);
-        Assert.Equal(12, hole.GetComponent<Blackhole>()!.collisionID.Count);
+        Assert.Equal(cubes.Count, hole.GetComponent<Blackhole>()!.collisionID.Count);
 
         game.Seconds(2.6);
         Assert.All(cubes, c => Assert.True(c == null));

@@ -21,7 +21,8 @@ public sealed class Blackhole : Behaviour
     public bool scaleItSelf = true;
     public float overlapDistance = 10f;
 
-    private readonly Collider[] found = new Collider[256];
+    // Enough for a strike into a dense crust; a strike that fills it grows it, so no cube is missed.
+    private Collider[] found = new Collider[256];
     private Rigidbody? thisRigidbody;
 
     protected override void Awake() => thisRigidbody = GetComponent<Rigidbody>();
@@ -42,6 +43,11 @@ public sealed class Blackhole : Behaviour
 
         var centre = Transform.Position;
         var count = Physics.OverlapSphereNonAlloc(centre, overlapDistance, found, layerMask);
+        while (count == found.Length)
+        {
+            found = new Collider[found.Length * 2];
+            count = Physics.OverlapSphereNonAlloc(centre, overlapDistance, found, layerMask);
+        }
         for (var i = 0; i < count; i++)
         {
             Swallow(found[i], centre);
