@@ -254,6 +254,13 @@ public sealed class AdsController : Behaviour, OnMediationCallBackListener
         EndReward(complete);
     }
 
+    /// <summary>A rewarded show closed early: no reward, and the interstitial count goes on.</summary>
+    public void OnRewardShowClosed()
+    {
+        OwnAdEnded();
+        EndReward(rewarded: false);
+    }
+
     private IEnumerator CountInterstitialDelay()
     {
         while (true)

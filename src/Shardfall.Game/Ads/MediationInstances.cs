@@ -198,13 +198,13 @@ public sealed class MediationInstances : Behaviour
 
     private void OnRewardedAdReceivedReward()
     {
-        EndRewardShow(rewarded: true);
+        if (EndRewardShow()) mediationCallback?.OnRewardShowResult(true);
         Log.Info("Rewarded ad received reward");
     }
 
     private void OnRewardedAdDisplayFailed(AdError error)
     {
-        EndRewardShow(rewarded: false);
+        if (EndRewardShow()) mediationCallback?.OnRewardShowResult(false);
         Log.Info($"Rewarded ad failed to display with error code: {error.Code}");
         LoadRewardedAd();
     }
@@ -212,17 +212,17 @@ public sealed class MediationInstances : Behaviour
     private void OnRewardedAdDismissed()
     {
         // Closed before the end: the show ends here, without a reward, so the caller can resume.
-        EndRewardShow(rewarded: false);
+        if (EndRewardShow()) mediationCallback?.OnRewardShowClosed();
         Log.Info("Rewarded ad dismissed");
         LoadRewardedAd();
     }
 
-    /// <summary>Every show of a rewarded advertisement ends exactly once: rewarded, failed or closed early.</summary>
-    private void EndRewardShow(bool rewarded)
+    /// <summary>Every show of a rewarded advertisement ends exactly once (rewarded, failed or closed early): true the first time.</summary>
+    private bool EndRewardShow()
     {
-        if (!rewardShowOpen) return;
+        if (!rewardShowOpen) return false;
         rewardShowOpen = false;
-        mediationCallback?.OnRewardShowResult(rewarded);
+        return true;
     }
 
     private static void LogRetry(int attempt, AdError error) =>

@@ -6,6 +6,9 @@ public interface OnMediationCallBackListener
     /// <summary>The interstitial closed (true) or could not be displayed (false).</summary>
     void OnInterShowResult(bool complete);
 
-    /// <summary>The rewarded advertisement granted its reward (true), or ended without it (false).</summary>
+    /// <summary>The rewarded advertisement granted its reward (true), or could not be displayed (false).</summary>
     void OnRewardShowResult(bool complete);
+
+    /// <summary>The rewarded advertisement was closed before its end: nothing is granted, and nothing else changes.</summary>
+    void OnRewardShowClosed();
 }

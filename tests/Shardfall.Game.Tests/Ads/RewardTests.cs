@@ -43,6 +43,7 @@ public sealed class RewardTests
     public void ClosedEarlyItGrantsNothingAndTellsTheCallerToResume(bool useMediation)
     {
         using var ads = new AdsFixture(useMediation);
+        ads.Ads.timeDelayed = 20;
         var granted = 0;
         var forfeited = 0;
         Assert.True(ads.Ads.ShowReward(() => granted++, () => forfeited++));
@@ -52,6 +53,8 @@ public sealed class RewardTests
         ads.Host.RunFrames(3);
 
         Assert.Equal((0, 1), (granted, forfeited));
+        // Only a reward or a failed display restarts the interstitial count.
+        Assert.Equal(20, ads.Ads.timeDelayed);
         Assert.Equal(0, ads.Data.userData.checkReward);
         Assert.DoesNotContain("reward_done", ads.Events());
         // The next one loads for the next request.
