@@ -12,9 +12,11 @@ using Shardfall.Game.Progression;
 namespace Shardfall.Game.Destruction;
 
 /// <summary>
-/// Measures the target planet's destruction by the number of its root's children (its chunk
-/// cubes) every half second: the share gone drives the planet bar, the stars, the core's glow and
-/// the atmosphere. Below 30 % left it runs the victory sequence, which ends on the win panel.
+/// Measures the target planet's destruction by the number of its root's children every half
+/// second, less the children that are not crust (the interior: core, atmosphere, blast), counted
+/// once at the start, so the measure is of chunk cubes only: the share gone drives the planet bar,
+/// the stars, the core's glow and the atmosphere. Below 30 % left it runs the victory sequence,
+/// which ends on the win panel.
 /// </summary>
 public sealed class ExplosionCount : Behaviour
 {
@@ -36,18 +38,25 @@ public sealed class ExplosionCount : Behaviour
     public GameObject? atmosphere;
     public Material? atmosPhereMat;
 
+    /// <summary>Children of the root that are not chunk cubes; they stay for the whole level.</summary>
+    private int otherChildren;
+
     /// <summary>True from the check that found the planet broken.</summary>
     public bool Exploding { get; private set; }
 
-    /// <summary>Share of the starting children still on the root: c / N.</summary>
-    public float Remaining => Transform.ChildCount / (float)Math.Max(initChildCount, 1);
+    /// <summary>Share of the starting cubes still on the root: c / N.</summary>
+    public float Remaining => (Transform.ChildCount - otherChildren) / (float)Math.Max(initChildCount, 1);
 
     protected override void Start()
     {
         planetOb = GetComponent<PlanetOb>();
         wait_ = new WaitForSeconds(0.5f);
         StartRoutine(CheckDestroy());
-        initChildCount = Math.Max(Transform.ChildCount, 1);
+        var cubes = 0;
+        for (var i = 0; i < Transform.ChildCount; i++)
+            if (Transform.GetChild(i).GameObject.GetComponent<ChunkCube>() != null) cubes++;
+        otherChildren = Transform.ChildCount - cubes;
+        initChildCount = Math.Max(cubes, 1);
         if (atmosphere != null) atmosPhereMat = atmosphere!.GetComponent<MeshRenderer>()?.SharedMaterial;
     }
 

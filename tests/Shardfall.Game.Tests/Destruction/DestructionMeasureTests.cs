@@ -35,6 +35,23 @@ public sealed class DestructionMeasureTests
     }
 
     [Fact]
+    public void OnlyTheCrustCountsNotTheInteriorBesideIt()
+    {
+        using var level = new LevelFixture();
+        var measure = Planet(children: 10, others: 1);
+        level.Frames(1);
+        Assert.Equal(10, measure.initChildCount);
+
+        Remove(measure, 5);
+        Assert.Equal(0.5f, measure.Remaining);
+        Remove(measure, 2);
+        Assert.False(measure.ShouldDestroyPlanet());
+        Remove(measure, 1);
+        Assert.Equal(0.2f, measure.Remaining, 5);
+        Assert.True(measure.ShouldDestroyPlanet());
+    }
+
+    [Fact]
     public void EachCollectedPieceCountsAsTwoMoreDestroyedChunks()
     {
         using var level = new LevelFixture();
@@ -80,12 +97,16 @@ public sealed class DestructionMeasureTests
         Assert.Equal(0.6f, bar.FillAmount, 4);
     }
 
-    /// <summary>A planet root with plain children, its core material set, waking now.</summary>
-    internal static ExplosionCount Planet(int children)
+    /// <summary>
+    /// A planet root with <paramref name="children"/> chunk cubes and, after them, <paramref name="others"/>
+    /// children that are not crust (as the core and atmosphere are), its core material set, waking now.
+    /// </summary>
+    internal static ExplosionCount Planet(int children, int others = 0)
     {
         var root = new GameObject("Planet");
         root.SetActive(false);
-        for (var i = 0; i < children; i++) _ = new GameObject($"Chunk {i}", root.Transform);
+        for (var i = 0; i < children; i++) new GameObject($"Chunk {i}", root.Transform).AddComponent<ChunkCube>();
+        for (var i = 0; i < others; i++) _ = new GameObject($"Interior {i}", root.Transform);
         var planet = root.AddComponent<PlanetOb>();
         planet.core = new Material(ShaderKind.LitPalette, "Core");
         var measure = root.AddComponent<ExplosionCount>();
