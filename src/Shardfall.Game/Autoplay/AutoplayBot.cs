@@ -490,7 +490,7 @@ public sealed class AutoplayBot : Behaviour
             Stars = InterfaceOperation.Instance?.starIndex ?? 0,
             LevelTimeSeconds = Math.Round(playStartedAt < 0f ? 0f : Time.Elapsed - playStartedAt, 2),
             CubesAtStart = cubesAtStart,
-            CubesLeft = planet != null ? planet!.Transform.ChildCount : 0,
+            CubesLeft = planet?.explosionCount != null ? planet!.explosionCount!.CubesLeft : 0,
             Shots = shots,
             SkillsUsed = skillsUsed.ToDictionary(p => p.Key.ToString(System.Globalization.CultureInfo.InvariantCulture), p => p.Value),
             Frames = frames,

@@ -44,8 +44,11 @@ public sealed class ExplosionCount : Behaviour
     /// <summary>True from the check that found the planet broken.</summary>
     public bool Exploding { get; private set; }
 
+    /// <summary>Chunk cubes still on the root: c.</summary>
+    public int CubesLeft => Transform.ChildCount - otherChildren;
+
     /// <summary>Share of the starting cubes still on the root: c / N.</summary>
-    public float Remaining => (Transform.ChildCount - otherChildren) / (float)Math.Max(initChildCount, 1);
+    public float Remaining => CubesLeft / (float)Math.Max(initChildCount, 1);
 
     protected override void Start()
     {
