@@ -21,6 +21,9 @@ public static class Time
         set => Clock.TimeScale = value;
     }
 
+    /// <summary>Scaled time is held (a full-screen overlay covers the game), whatever the time scale says.</summary>
+    public static bool IsHeld => Clock.IsHeld;
+
     public static float MaximumDeltaTime
     {
         get => Clock.MaximumDeltaTime;

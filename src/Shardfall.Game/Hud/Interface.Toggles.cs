@@ -1,5 +1,6 @@
 using System.Globalization;
 using Shardfall.Engine.Input;
+using Shardfall.Engine.Timing;
 using Shardfall.Engine.Ui;
 using Shardfall.Game.Audio;
 using Shardfall.Game.Core;
@@ -28,7 +29,7 @@ public sealed partial class Interface
     private void RunToggles()
     {
         for (var row = 0; row < ToggleCount; row++) RunToggle(row);
-        if (Input.GetKeyDown(KeyCode.Alpha1)) TurnTogglesOff();
+        if (Input.GetKeyDown(KeyCode.Alpha1) && !Time.IsHeld) TurnTogglesOff();
         var wasDefault = Class_Interface.defaultEnabled;
         Class_Interface.defaultEnabled = !AnyToggleOn();
         if (Class_Interface.defaultEnabled && !wasDefault) OST.instance?.PlayDeselectWeapon();
@@ -42,7 +43,7 @@ public sealed partial class Interface
         ref var trigger = ref Trigger(row);
         // The hotkey meets the check a click met this frame: the toggle as it stood when the input came,
         // so charges arriving in the very frame of the press do not switch it on half-way.
-        var hotkey = toggle != null && toggle.IsInteractable && Input.GetKeyDown(Hotkeys[row]);
+        var hotkey = toggle != null && toggle.IsInteractable && Input.GetKeyDown(Hotkeys[row]) && !Time.IsHeld;
         // Without charges a toggle cannot be switched on by hand either.
         if (toggle != null) toggle.Interactable = counter >= 1;
         if (counter < 1)

@@ -132,7 +132,8 @@ public sealed partial class Interface : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Escape)) TogglePause();
+        // Behind a full-screen advertisement the game takes no keys, as a phone's would take none.
+        if (Input.GetKeyDown(KeyCode.Escape) && !Time.IsHeld) TogglePause();
     }
 
     protected override void LateUpdate()

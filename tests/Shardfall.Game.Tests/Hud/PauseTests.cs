@@ -82,6 +82,8 @@ public sealed class PauseTests
         var gameTime = Time.Elapsed;
 
         level.Seconds(15);
+        level.Key(KeyCode.Escape);
+        Assert.False(level.Hud.pause);
         Assert.Equal(shown, level.Hud.timer.Value);
         Assert.Equal(gameTime, Time.Elapsed);
         Assert.Equal(1f, Time.TimeScale);
