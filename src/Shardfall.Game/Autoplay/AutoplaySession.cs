@@ -43,6 +43,17 @@ public sealed class AutoplaySession
         RenderTimes.Clear();
     }
 
-    /// <summary>The report, once the bot has finished the level.</summary>
+    /// <summary>The report, once the bot has finished the level (on a tour, the whole tour's once it has ended).</summary>
     public AutoplayReport? Report { get; set; }
+
+    /// <summary>
+    /// Levels to play from home on a tour (loader or home, map, level, home, ...); 0 plays only the
+    /// level the run starts in and quits after it.
+    /// </summary>
+    public int TourLevels { get; init; }
+
+    public bool Touring => TourLevels > 0;
+
+    /// <summary>Every level's report, in the order played.</summary>
+    public List<AutoplayReport> LevelReports { get; } = [];
 }

@@ -128,12 +128,7 @@ public sealed class GuiManager : Behaviour
         else popup.SetActive(true);
     }
 
-    private bool AnyPopupOpen()
-    {
-        foreach (var popup in GameObject.FindObjectsOfType<BasePopup>())
-            if (popup.GameObject.ActiveInHierarchy) return true;
-        return tutorialManager is { Running: true };
-    }
+    private bool AnyPopupOpen() => BasePopup.AnyOpen() || tutorialManager is { Running: true };
 
     private void Switch(bool home)
     {

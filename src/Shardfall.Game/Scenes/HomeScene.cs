@@ -5,6 +5,7 @@ using Shardfall.Engine.Ui;
 using Shardfall.Game.Content.Audio;
 using Shardfall.Game.Content.Hud;
 using Shardfall.Game.Home;
+using Shardfall.Game.Home.Map;
 
 namespace Shardfall.Game.Scenes;
 
@@ -25,6 +26,8 @@ public static class HomeScene
         var camera = new GameObject("Main Camera").AddComponent<Camera>();
         camera.GameObject.Tag = Camera.MainCameraTag;
         camera.ClearFlags = CameraClearFlags.Skybox;
+        camera.Transform.Position = TurntableView;
+        camera.Transform.LookAt(Vector3.Zero);
         RenderSettings.Skybox = SpaceSkies.Create(SpaceSkyStyle.AzureNebula, 11);
         gui.mainCamera = camera;
         Sun();
@@ -32,6 +35,10 @@ public static class HomeScene
         var canvas = UiFactory.CreateCanvas("Home Canvas");
         var home = HomeScreenBuilder.Build(canvas.Transform);
         gui.homeScreen = home.GameObject;
+        var map = MapHomeSection.Build(canvas.Transform);
+        gui.solarCamera = map.SolarCamera;
+        gui.mapModeScreen = map.MapModeScreen.GameObject;
+        gui.offScreenIndicator = map.OffScreenIndicator.GameObject;
 
         gui.settingPopup = HomePopupsBuilder.BuildSettingPopup(canvas.Transform).GameObject;
         gui.rankRewardPopup = RankPopupsBuilder.BuildRewardPopup(canvas.Transform);
@@ -72,4 +79,7 @@ public static class HomeScene
     }
 
     private const int DefeatTrack = 0;
+
+    /// <summary>Where the home camera looks at the ship on its turntable (at the origin) from.</summary>
+    private static readonly Vector3 TurntableView = new(0f, 4f, -16f);
 }

@@ -1,0 +1,188 @@
+using Shardfall.Engine;
+using Shardfall.Engine.Storage;
+using Shardfall.Engine.Timing;
+using Shardfall.Game.Content.Hud;
+using Shardfall.Game.Home;
+
+namespace Shardfall.Game.Autoplay;
+
+/// <summary>
+/// The bot's way through the game as a whole: it waits out the loader, follows the tutorial where
+/// one shows, goes from the home screen to the map and presses play on the level where the
+/// progress stands, hands each level to an <see cref="AutoplayBot"/>, and after the last level is
+/// back home, it writes one report with the scenes visited and quits. Everything goes through
+/// the same pointer a player uses, by the buttons' object names.
+/// </summary>
+public sealed class AutoplayTour : Behaviour
+{
+    /// <summary>Real seconds the bot looks at a screen before pressing on, a player's pause; the screen is measured meanwhile.</summary>
+    public const float LingerSeconds = 3f;
+
+    /// <summary>Seconds after a screen appears before its frames are measured: its first frames build what it draws.</summary>
+    private const float SettleSeconds = 0.5f;
+
+    /// <summary>Seconds between presses, so each press is seen and its popup or screen has settled.</summary>
+    private const float PressGap = 0.8f;
+
+    public const string HomeScreenName = "home";
+    public const string MapScreenName = "map";
+
+    public AutoplaySession? session;
+
+    private BotHands? hands;
+    private readonly AdvertisementCloser advertisements = new();
+    private readonly List<SceneVisit> visits = [];
+    private readonly Dictionary<string, ScreenMeter> meters = new() { [HomeScreenName] = new(), [MapScreenName] = new() };
+    private string? currentScene;
+    private float sceneSince;
+    private string? screen;
+    private float screenSince;
+    private float nextPressAt;
+    private int tutorialSteps;
+    private bool finished;
+    private Action<Scene>? onSceneLoaded;
+
+    public bool Finished => finished;
+
+    protected override void Awake()
+    {
+        EngineObject.DontDestroyOnLoad(GameObject);
+        onSceneLoaded = SceneLoaded;
+        SceneManager.SceneLoaded += onSceneLoaded;
+        Enter(SceneManager.ActiveScene.Name);
+    }
+
+    protected override void Start()
+    {
+        hands = new BotHands(Runtime.Current);
+        Log.Info($"Autoplay: the bot tours the game for {session?.TourLevels ?? 0} level(s).");
+    }
+
+    protected override void OnDestroy()
+    {
+        if (onSceneLoaded is not null) SceneManager.SceneLoaded -= onSceneLoaded;
+    }
+
+    private void SceneLoaded(Scene scene)
+    {
+        Enter(scene.Name);
+        if (scene.Name == Scenes.MainScene.Name && !finished)
+            new GameObject("Autoplay Bot").AddComponent<AutoplayBot>().session = session;
+    }
+
+    private void Enter(string scene)
+    {
+        var now = Time.RealtimeSinceStartup;
+        if (currentScene is not null) visits.Add(new SceneVisit(currentScene, Math.Round(now - sceneSince, 2)));
+        currentScene = scene;
+        sceneSince = now;
+        screen = null;
+        Log.Info($"Autoplay: in scene '{scene}'.");
+    }
+
+    protected override void Update()
+    {
+        if (hands is null || finished) return;
+        hands.Tick();
+        if (advertisements.Tick(hands))
+        {
+            PauseMeters();
+            return;
+        }
+        if (currentScene == Scenes.HomeScene.Name) DriveHome();
+    }
+
+    private void DriveHome()
+    {
+        var gui = GuiManager.Instance;
+        if (gui == null) return;
+        var now = Time.RealtimeSinceStartup;
+        var shown = gui.mapModeScreen is { ActiveInHierarchy: true } ? MapScreenName : gui.homeScreen is { ActiveInHierarchy: true } ? HomeScreenName : null;
+        if (shown != screen)
+        {
+            PauseMeters();
+            screen = shown;
+            screenSince = now;
+        }
+        var popupOpen = BasePopup.AnyOpen();
+        if (screen is not null && !popupOpen && now - screenSince >= SettleSeconds) meters[screen].Sample();
+        else PauseMeters();
+
+        if (hands!.Busy || now < nextPressAt) return;
+        if (gui.ratePopup is { GameObject.ActiveInHierarchy: true })
+        {
+            Press(HomePopupsBuilder.LaterButtonName, now);
+            return;
+        }
+        if (gui.tutorialManager is { Running: true } tutorial)
+        {
+            // The lifted button is the overlay's child; until it is lifted there is nothing to press.
+            var step = tutorial.tutIndex - 1;
+            if (step >= 0 && step < tutorial.tutButtons.Count && tutorial.tutButtons[step].Transform.Parent == tutorial.Transform
+                && Press(tutorial.tutButtons[step].Name, now))
+                tutorialSteps++;
+            return;
+        }
+        if (popupOpen || screen is null || now - screenSince < LingerSeconds) return;
+        var levelsDone = session?.LevelReports.Count ?? 0;
+        if (levelsDone >= (session?.TourLevels ?? 0))
+        {
+            Finish();
+            return;
+        }
+        Press(screen == HomeScreenName ? HomeScreenBuilder.MapButtonName : Home.Map.MapScreenBuilder.PlayButton, now);
+    }
+
+    private bool Press(string button, float now)
+    {
+        var rect = ScreenRects.Of(button);
+        if (rect is null) return false;
+        hands!.Tap(rect.Value.Center);
+        nextPressAt = now + PressGap;
+        Log.Info($"Autoplay: pressing '{button}'.");
+        return true;
+    }
+
+    private void PauseMeters()
+    {
+        foreach (var meter in meters.Values) meter.Pause();
+    }
+
+    /// <summary>Writes the tour's report (the last level's figures, every level, the scenes and the screens) and quits.</summary>
+    public void Finish(string? result = null)
+    {
+        if (finished) return;
+        finished = true;
+        hands?.LetGoOfEverything();
+        if (currentScene is not null) visits.Add(new SceneVisit(currentScene, Math.Round(Time.RealtimeSinceStartup - sceneSince, 2)));
+        currentScene = null;
+        var levels = session?.LevelReports ?? [];
+        var last = levels.Count > 0 ? levels[^1] : Empty();
+        var screens = new Dictionary<string, ScreenMeasure>();
+        foreach (var (name, meter) in meters)
+            if (meter.Result() is { } measure) screens[name] = measure;
+        var report = last with
+        {
+            Result = result ?? (levels.Count > 0 && levels.TrueForAll(l => l.Result == "win") ? "win" : last.Result),
+            Scenes = visits.ToArray(),
+            Levels = levels.Select(l => new LevelResult(l.Map, l.Level, l.Result, l.Stars, l.LevelTimeSeconds)).ToArray(),
+            Screens = screens,
+            TutorialSteps = tutorialSteps,
+        };
+        if (session is not null)
+        {
+            session.Report = report;
+            if (session.ReportPath is { } path) report.WriteTo(path);
+        }
+        Log.Info($"Autoplay: tour done: {string.Join(", ", visits.Select(v => v.Scene))}.");
+        Application.Quit();
+    }
+
+    private static AutoplayReport Empty() => new()
+    {
+        Result = "unfinished",
+        SkillsUsed = new Dictionary<string, int>(),
+        SimulationFrameMilliseconds = FrameTimeSummary.Of(new FrameTimes()),
+        GarbageCollections = new Dictionary<string, int>(),
+    };
+}
