@@ -29,9 +29,6 @@ public static class HomeScreenBuilder
         root.Stretch();
         var screen = root.GameObject.AddComponent<HomeScreen>();
 
-        var title = HudKit.ShadowLabel(root.Transform, "Title", "SHARDFALL", 64f, Vector2.Zero, HudColors.Rim, new Vector2(700f, 90f));
-        Anchor(title.Transform.Parent!, new Vector2(0.5f, 1f), new Vector2(0f, -70f));
-
         screen.rankUI = RankUiBuilder.Build(root.Transform);
         Anchor(screen.rankUI.Transform, new Vector2(0f, 1f), new Vector2(RankUI().X * 0.5f + 30f, -RankUiBuilder.Height * 0.5f - 10f));
 
@@ -54,11 +51,11 @@ public static class HomeScreenBuilder
         Side(root.Transform, ShopButtonName, "SHOP", HomeSprites.Cart, HudColors.Primary, screen.OnClick_Shop, 2);
 
         var arsenal = HudKit.PillButton(root.Transform, ArsenalButtonName, "ARSENAL", new Color(0.85f, 0.35f, 0.3f), new Vector2(360f, 130f), screen.OnClick_Arsenal, HomeSprites.Rocket);
-        Anchor(arsenal.Transform, Vector2.Zero, new Vector2(230f, 110f));
+        Anchor(arsenal.Transform, Vector2.Zero, new Vector2(230f, 190f));
         TutorialPointer(arsenal.Transform);
 
         var map = HudKit.PillButton(root.Transform, MapButtonName, "PLAY", HudColors.Success, new Vector2(440f, 150f), screen.OnClick_Map, HudSprites.Planet);
-        Anchor(map.Transform, new Vector2(1f, 0f), new Vector2(-270f, 120f));
+        Anchor(map.Transform, new Vector2(1f, 0f), new Vector2(-270f, 200f));
 
         var fx = CollectionTemplates.BuildCoinCollection();
         fx.Transform.SetParent(root.Transform, false);

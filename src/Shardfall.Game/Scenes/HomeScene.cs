@@ -81,5 +81,5 @@ public static class HomeScene
     private const int DefeatTrack = 0;
 
     /// <summary>Where the home camera looks at the ship on its turntable (at the origin) from.</summary>
-    private static readonly Vector3 TurntableView = new(0f, 4f, -16f);
+    private static readonly Vector3 TurntableView = new(-9f, 4.5f, 12f);
 }
