@@ -47,6 +47,9 @@ public sealed class MapHomeSection
 
     public SampleManager SampleManager { get; }
 
+    /// <summary>The planet viewer, opened from the map screen's info button.</summary>
+    public PlanetInfo PlanetInfo { get; private init; } = null!;
+
     /// <summary>Builds the map camera, the star-system model, the marker layer and map screen under <paramref name="canvas"/>, and the turntable at the world's origin.</summary>
     public static MapHomeSection Build(Transform canvas)
     {
@@ -66,8 +69,12 @@ public sealed class MapHomeSection
         var layer = MarkerLayer(canvas, camera);
         var screen = MapScreenBuilder.Build(canvas);
         system.mapModeScreen = screen;
+        var info = PlanetInfoBuilder.Build(canvas, camera, camera.GameObject.AddComponent<RotationAroundPlane>());
+        info.hideWhileOpen.Add(screen.GameObject);
+        info.hideWhileOpen.Add(layer.GameObject);
+        screen.planetInfo = info;
 
-        return new MapHomeSection(camera, screen, layer, system, Turntable());
+        return new MapHomeSection(camera, screen, layer, system, Turntable()) { PlanetInfo = info };
     }
 
     private static Camera MapCamera(Transform holder)
@@ -97,7 +104,7 @@ public sealed class MapHomeSection
     /// <summary>A bright star with a soft corona, lighting its planets from the middle of the ring.</summary>
     private static Transform Sun(Transform model)
     {
-        var sun = new GameObject("Sun", model);
+        var sun = new GameObject(PlanetSwitch.SunName, model);
         var body = new Material(ShaderKind.LitPalette, "Map Sun");
         body.SetTexture(ShaderProperty.BaseMap, PlanetTexturePainter.Paint(PlanetRecipes.Magma));
         body.SetColor(ShaderProperty.EmissionColor, new Color(0.95f, 0.5f, 0.14f));
@@ -109,7 +116,7 @@ public sealed class MapHomeSection
         corona.SetFloat(ShaderProperty.Alpha, 0.6f);
         corona.SetFloat(ShaderProperty.FresnelPower, 1.2f);
         Part(sun.Transform, "Sun Corona", SampleModels.Sphere, corona, SunRadius * 1.35f);
-        var light = sun.AddComponent<Light>();
+        var light = new GameObject(PlanetInfo.SunLightName, sun.Transform).AddComponent<Light>();
         light.Type = LightType.Point;
         light.Color = new Color(1f, 0.9f, 0.78f);
         light.Intensity = 2.2f;

@@ -25,6 +25,19 @@ internal static class MapSprites
 
     public static Sprite Gear => GearSprite.Value;
 
+    /// <summary>A lower-case "i", for the planet viewer.</summary>
+    public static Sprite Info => InfoSprite.Value;
+
+    private static readonly Lazy<Sprite> InfoSprite = new(() => new Sprite(PaintInfo(), "map_info"));
+
+    private static Texture2D PaintInfo()
+    {
+        var p = new IconPainter(64);
+        p.Circle(new Vector2(0.5f, 0.76f), 0.085f, Color.White);
+        p.RoundedBox(new Vector2(0.5f, 0.4f), new Vector2(0.075f, 0.22f), 0.05f, Color.White);
+        return p.ToTexture("map_info");
+    }
+
     private static Texture2D Selection()
     {
         var p = new IconPainter(256);
