@@ -50,7 +50,7 @@ internal static class IndicatorBuilder
         var box = new Vector2(420f, MapLook.NameSize * 1.5f);
         var holder = UiFactory.CreateElement(parent, "Name", box);
         holder.Place(anchor, offset, box);
-        plate = HudKit.Plate(holder.Transform, "Plate", new Vector2(300f, MapLook.NameSize * 1.35f), HudColors.Plate.WithAlpha(0.55f));
+        plate = HudKit.Plate(holder.Transform, "Plate", new Vector2(300f, MapLook.NameSize * 1.35f), HudColors.Plate.WithAlpha(0.8f));
         var text = HudKit.Label(holder.Transform, "Text", "", MapLook.NameSize, MapLook.Name, bold: true, box: box);
         text.RectTransform.Stretch();
         return text;

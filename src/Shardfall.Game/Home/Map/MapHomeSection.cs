@@ -20,13 +20,13 @@ public sealed class MapHomeSection
     public static readonly Vector3 MapOrigin = new(0f, 0f, 20000f);
 
     /// <summary>Where the map camera sits relative to the sun, and where it looks.</summary>
-    public static readonly Vector3 CameraOffset = new(0f, 175f, 480f);
-    public static readonly Vector3 LookOffset = new(0f, -45f, 0f);
+    public static readonly Vector3 CameraOffset = new(0f, 150f, 540f);
+    public static readonly Vector3 LookOffset = new(0f, -80f, 0f);
 
-    public const float SunRadius = 52f;
+    public const float SunRadius = 40f;
 
     private const int BoxMarkers = 8;
-    private const int ArrowMarkers = 4;
+    private const int ArrowMarkers = 8;
 
     private MapHomeSection(Camera solarCamera, MapModeScreen screen, OffScreenIndicator layer, SolarSystem system, SampleManager turntable)
     {
@@ -47,6 +47,9 @@ public sealed class MapHomeSection
 
     public SampleManager SampleManager { get; }
 
+    /// <summary>The planet viewer, opened from the map screen's info button.</summary>
+    public PlanetInfo PlanetInfo { get; private init; } = null!;
+
     /// <summary>Builds the map camera, the star-system model, the marker layer and map screen under <paramref name="canvas"/>, and the turntable at the world's origin.</summary>
     public static MapHomeSection Build(Transform canvas)
     {
@@ -66,8 +69,12 @@ public sealed class MapHomeSection
         var layer = MarkerLayer(canvas, camera);
         var screen = MapScreenBuilder.Build(canvas);
         system.mapModeScreen = screen;
+        var info = PlanetInfoBuilder.Build(canvas, camera, camera.GameObject.AddComponent<RotationAroundPlane>());
+        info.hideWhileOpen.Add(screen.GameObject);
+        info.hideWhileOpen.Add(layer.GameObject);
+        screen.planetInfo = info;
 
-        return new MapHomeSection(camera, screen, layer, system, Turntable());
+        return new MapHomeSection(camera, screen, layer, system, Turntable()) { PlanetInfo = info };
     }
 
     private static Camera MapCamera(Transform holder)
@@ -82,25 +89,34 @@ public sealed class MapHomeSection
         camera.Depth = 1f;
         camera.ClearFlags = CameraClearFlags.Skybox;
         RenderSettings.Skybox ??= SpaceSkies.Create(SpaceSkyStyle.AzureNebula, 11);
+        // The sun lights the planets from the middle of the ring, so the front planet would show
+        // its night side: a soft light from over the viewer's shoulder fills it in. It hangs on the
+        // camera, so it shines only while the map is on.
+        var fill = new GameObject("Map Fill Light", go.Transform);
+        fill.Transform.LocalEulerAngles = new Vector3(12f, -18f, 0f);
+        var light = fill.AddComponent<Light>();
+        light.Type = LightType.Directional;
+        light.Color = new Color(0.62f, 0.72f, 1f);
+        light.Intensity = 0.6f;
         return camera;
     }
 
     /// <summary>A bright star with a soft corona, lighting its planets from the middle of the ring.</summary>
     private static Transform Sun(Transform model)
     {
-        var sun = new GameObject("Sun", model);
+        var sun = new GameObject(PlanetSwitch.SunName, model);
         var body = new Material(ShaderKind.LitPalette, "Map Sun");
         body.SetTexture(ShaderProperty.BaseMap, PlanetTexturePainter.Paint(PlanetRecipes.Magma));
-        body.SetColor(ShaderProperty.EmissionColor, new Color(1f, 0.62f, 0.22f));
+        body.SetColor(ShaderProperty.EmissionColor, new Color(0.95f, 0.5f, 0.14f));
         body.SetColor(ShaderProperty.RimColor, new Color(1f, 0.85f, 0.5f, 1f));
         body.SetFloat(ShaderProperty.FresnelPower, 2f);
         Part(sun.Transform, "Sun Body", SampleModels.Sphere, body, SunRadius);
         var corona = new Material(ShaderKind.Additive, "Map Sun Corona");
-        corona.Color = new Color(1f, 0.6f, 0.2f, 0.8f);
-        corona.SetFloat(ShaderProperty.Alpha, 0.8f);
+        corona.Color = new Color(1f, 0.55f, 0.18f, 0.6f);
+        corona.SetFloat(ShaderProperty.Alpha, 0.6f);
         corona.SetFloat(ShaderProperty.FresnelPower, 1.2f);
-        Part(sun.Transform, "Sun Corona", SampleModels.Sphere, corona, SunRadius * 1.45f);
-        var light = sun.AddComponent<Light>();
+        Part(sun.Transform, "Sun Corona", SampleModels.Sphere, corona, SunRadius * 1.35f);
+        var light = new GameObject(PlanetInfo.SunLightName, sun.Transform).AddComponent<Light>();
         light.Type = LightType.Point;
         light.Color = new Color(1f, 0.9f, 0.78f);
         light.Intensity = 2.2f;
@@ -112,9 +128,9 @@ public sealed class MapHomeSection
     private static void Orbit(Transform model)
     {
         var material = new Material(ShaderKind.Additive, "Map Orbit");
-        material.Color = new Color(0.45f, 0.7f, 1f, 0.35f);
-        material.SetFloat(ShaderProperty.Alpha, 0.35f);
-        var orbit = Part(model, "Orbit", MeshFactory.Torus(200f, 0.7f, 128, 6), material, 1f);
+        material.Color = new Color(0.45f, 0.7f, 1f, 0.5f);
+        material.SetFloat(ShaderProperty.Alpha, 0.5f);
+        var orbit = Part(model, "Orbit", MeshFactory.Torus(200f, 0.9f, 160, 6), material, 1f);
         orbit.LocalPosition = new Vector3(0f, -SolarSystem.RingDrop, 0f);
     }
 

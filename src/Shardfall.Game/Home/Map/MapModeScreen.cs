@@ -28,6 +28,9 @@ public sealed class MapModeScreen : Behaviour
     public Text? levelTitle;
     public Text? levelDescription;
 
+    /// <summary>The planet viewer the info button opens.</summary>
+    public PlanetInfo? planetInfo;
+
     /// <summary>The coin counter's figure.</summary>
     public Text? coinText;
 
@@ -122,6 +125,15 @@ public sealed class MapModeScreen : Behaviour
     {
         DataManager.Instance?.PlayClickSound();
         SolarSystem.Instance?.OnNextSystem();
+    }
+
+    /// <summary>Opens the planet viewer on the selected level's planet.</summary>
+    public void OnClick_Info()
+    {
+        var system = SolarSystem.Instance;
+        if (system == null || planetInfo == null || system.CurrentLevel < 0 || system.CurrentLevel >= system.planes.Count) return;
+        DataManager.Instance?.PlayClickSound();
+        planetInfo.Open(system.planes[system.CurrentLevel].Name);
     }
 
     /// <summary>Stores the map and level on show for the level scene and loads it; the progress pointer stays where it is.</summary>

@@ -19,6 +19,7 @@ internal static class MapScreenBuilder
     public const string PlayButton = "Play Button";
     public const string HomeButton = "Home Button";
     public const string SettingButton = "Setting Button";
+    public const string InfoButton = "Info Button";
 
     private static readonly Vector2 TopLeft = new(0f, 1f);
     private static readonly Vector2 TopRight = new(1f, 1f);
@@ -47,8 +48,10 @@ internal static class MapScreenBuilder
         screen.nextBtn = SideButton(root.Transform, NextButton, new Vector2(1f, 0.5f), new Vector2(-60f, 40f), flip: false, screen.OnClick_Next);
 
         LevelCard(root.Transform, screen);
-        screen.playBtn = HudKit.PillButton(root.Transform, PlayButton, "PLAY", HudColors.Success, new Vector2(380f, 112f), screen.OnClickPlay, HudSprites.Next);
-        screen.playBtn.GetRectTransform().Place(Bottom, new Vector2(0f, 40f), new Vector2(380f, 112f));
+        var info = HudKit.RoundButton(root.Transform, InfoButton, MapSprites.Info, 96f, HudColors.PanelLight, screen.OnClick_Info);
+        info.GetRectTransform().Place(Bottom, new Vector2(560f, 172f), new Vector2(96f));
+        screen.playBtn = HudKit.PillButton(root.Transform, PlayButton, "PLAY", HudColors.Success, new Vector2(380f, 108f), screen.OnClickPlay, HudSprites.Next);
+        screen.playBtn.GetRectTransform().Place(Bottom, new Vector2(0f, 30f), new Vector2(380f, 108f));
 
         var fx = CollectionTemplates.BuildCoinCollection();
         fx.Transform.SetParent(root.Transform, false);
@@ -81,14 +84,14 @@ internal static class MapScreenBuilder
 
     private static void LevelCard(Transform parent, MapModeScreen screen)
     {
-        var card = HudKit.Panel(parent, "Level Card", new Vector2(760f, 132f), radius: 28f);
-        card.RectTransform.Place(Bottom, new Vector2(0f, 176f), new Vector2(760f, 132f));
+        var card = HudKit.Panel(parent, "Level Card", new Vector2(980f, 124f), radius: 28f);
+        card.RectTransform.Place(Bottom, new Vector2(0f, 158f), new Vector2(980f, 124f));
         card.RaycastTarget = false;
-        screen.levelTitle = HudKit.Label(card.Transform, "Level Title", "", HudKit.HeadingSize, HudColors.Gold, bold: true, box: new Vector2(720f, 56f));
-        screen.levelTitle.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(720f, 56f));
+        screen.levelTitle = HudKit.Label(card.Transform, "Level Title", "", HudKit.HeadingSize, HudColors.Gold, bold: true, box: new Vector2(940f, 56f));
+        screen.levelTitle.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(940f, 56f));
         screen.levelTitle.RectTransform.Pivot = new Vector2(0.5f, 1f);
-        screen.levelDescription = HudKit.Label(card.Transform, "Level Description", "", 28f, HudColors.InkDim, box: new Vector2(720f, 44f));
-        screen.levelDescription.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 16f), new Vector2(720f, 44f));
+        screen.levelDescription = HudKit.Label(card.Transform, "Level Description", "", 27f, HudColors.InkDim, box: new Vector2(940f, 44f));
+        screen.levelDescription.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(940f, 44f));
         screen.levelDescription.RectTransform.Pivot = new Vector2(0.5f, 0f);
     }
 }

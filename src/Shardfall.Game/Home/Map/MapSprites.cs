@@ -25,16 +25,33 @@ internal static class MapSprites
 
     public static Sprite Gear => GearSprite.Value;
 
+    /// <summary>A lower-case "i", for the planet viewer.</summary>
+    public static Sprite Info => InfoSprite.Value;
+
+    private static readonly Lazy<Sprite> InfoSprite = new(() => new Sprite(PaintInfo(), "map_info"));
+
+    private static Texture2D PaintInfo()
+    {
+        var p = new IconPainter(64);
+        p.Circle(new Vector2(0.5f, 0.76f), 0.085f, Color.White);
+        p.RoundedBox(new Vector2(0.5f, 0.4f), new Vector2(0.075f, 0.22f), 0.05f, Color.White);
+        return p.ToTexture("map_info");
+    }
+
     private static Texture2D Selection()
     {
         var p = new IconPainter(256);
-        p.Ring(Centre, 0.44f, 0.022f, Color.White);
-        p.Ring(Centre, 0.475f, 0.008f, Color.White.WithAlpha(0.45f));
+        p.Glow(Centre, 0.5f, Color.White.WithAlpha(0.12f));
+        p.Ring(Centre, 0.44f, 0.018f, Color.White);
+        // Four notches pointing in, like a sight, at the top, bottom and sides.
         for (var i = 0; i < 4; i++)
         {
-            var angle = (45f + i * 90f) * MathF.PI / 180f;
+            var angle = i * MathF.PI / 2f;
             var direction = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
-            p.Line(Centre + direction * 0.4f, Centre + direction * 0.49f, 0.03f, Color.White);
+            var side = new Vector2(-direction.Y, direction.X);
+            var tip = Centre + direction * 0.4f;
+            var back = Centre + direction * 0.5f;
+            p.Polygon([tip, back + side * 0.045f, back - side * 0.045f], Color.White);
         }
         return p.ToTexture("map_selection");
     }

@@ -29,6 +29,7 @@ public sealed class OffScreenIndicator : Behaviour
     private readonly Stack<Indicator> arrowPool = new();
     private Vector2 fittedScreen;
     private Canvas? canvas;
+    private Runtime? owner;
 
     /// <summary>Markers of each kind waiting in their pools.</summary>
     public int Parked(IndicatorType type) => (type == IndicatorType.Box ? boxPool : arrowPool).Count;
@@ -43,6 +44,7 @@ public sealed class OffScreenIndicator : Behaviour
     protected override void Awake()
     {
         FitScreen();
+        owner = Runtime.Current;
         Target.TargetStateChanged += HandleTargetStateChanged;
         // Targets that came into play before the layer woke.
         foreach (var target in GameObject.FindObjectsOfType<Target>())
@@ -163,6 +165,8 @@ public sealed class OffScreenIndicator : Behaviour
 
     private void HandleTargetStateChanged(Target target, bool active)
     {
+        // The event is shared by every runtime in the process (tests run several one after another).
+        if (IsDestroyed || Runtime.Current != owner) return;
         if (active)
         {
             if (!targets.Contains(target)) targets.Add(target);

@@ -27,16 +27,18 @@ public static class SamplePlanetTemplates
 
     public static GameObject Build(SampleShape shape)
     {
+        // The root carries the size, so the viewer's orbit can read it off the planet's scale.
         var root = new GameObject(shape.Name);
+        root.Transform.LocalScale = new Vector3(Radius);
         var planet = root.AddComponent<SamplePlanet>();
         var target = root.AddComponent<Target>();
         target.samplePlanet = planet;
         target.targetColor = MapLook.Selection;
-        target.radius = Radius * MathF.Max(shape.Scale.X, shape.Scale.Y) * (shape.Ringed ? 1.5f : 1f);
+        target.radius = Radius * MathF.Max(shape.Scale.X, shape.Scale.Y);
         planet.target = target;
 
         var body = new GameObject("Body", root.Transform);
-        body.Transform.LocalScale = shape.Scale * Radius;
+        body.Transform.LocalScale = shape.Scale;
         body.Transform.LocalEulerAngles = new Vector3(0f, 0f, 12f);
         body.AddComponent<SlowSpin>().degreesPerSecond = 6f;
 
@@ -63,7 +65,6 @@ public static class SamplePlanetTemplates
         if (shape.Ringed)
         {
             var ring = Renderer(root.Transform, "Ring", SampleModels.Ring, RingMaterial());
-            ring.Transform.LocalScale = new Vector3(Radius);
             ring.Transform.LocalEulerAngles = new Vector3(18f, 0f, -10f);
         }
         return root;

@@ -16,7 +16,8 @@ namespace Shardfall.Game.Home.Map;
 /// </summary>
 public sealed class SolarSystem : Behaviour
 {
-    public const float SlideDistance = 550f;
+    /// <summary>How far a map slides out: far enough that even the back of the ring leaves the map camera's view.</summary>
+    public const float SlideDistance = 900f;
     public const float SlideSeconds = 0.4f;
     public const float TurnSeconds = 0.5f;
 
@@ -213,7 +214,7 @@ public sealed class SolarSystem : Behaviour
         var record = Record;
         CurrentLevel = record is not null && map == record.Map ? Math.Clamp(record.Level, 0, Math.Max(Maps[map].planetDatas.Length - 1, 0)) : 0;
         slideSide = side;
-        slideTweener = SlideTo(side * SlideDistance).OnComplete(slideArrived ??= SlideArrived);
+        slideTweener = SlideTo(side * SlideDistance, Ease.InQuad).OnComplete(slideArrived ??= SlideArrived);
         mapModeScreen?.OnReloadButton();
     }
 
@@ -226,14 +227,15 @@ public sealed class SolarSystem : Behaviour
         DisableAllPlanets();
         SpawnPlanets();
         Deform();
-        slideTweener = SlideTo(0f).OnComplete(slideOver ??= SlideOver);
+        slideTweener = SlideTo(0f, Ease.OutQuad).OnComplete(slideOver ??= SlideOver);
     }
 
     private void SlideOver() => slideTweener = default;
 
-    private TweenHandle SlideTo(float x) =>
+    // Speeding up on the way out and slowing on the way in, so the change reads as one sweep.
+    private TweenHandle SlideTo(float x, Ease ease) =>
         Tween.To(Transform, static t => t.LocalPosition.X, static (t, v) => t.LocalPosition = t.LocalPosition with { X = v }, x, SlideSeconds)
-            .SetEase(Ease.InOutQuad)
+            .SetEase(ease)
             .SetTarget(Transform);
 
     /// <summary>Brings a running map change to its end at once.</summary>
