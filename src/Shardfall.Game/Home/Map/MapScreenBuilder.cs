@@ -52,6 +52,10 @@ internal static class MapScreenBuilder
         info.GetRectTransform().Place(Bottom, new Vector2(560f, 172f), new Vector2(96f));
         screen.playBtn = HudKit.PillButton(root.Transform, PlayButton, "PLAY", HudColors.Success, new Vector2(380f, 108f), screen.OnClickPlay, HudSprites.Next);
         screen.playBtn.GetRectTransform().Place(Bottom, new Vector2(0f, 30f), new Vector2(380f, 108f));
+        screen.playLabel = screen.playBtn.Transform.Find("Text")?.GameObject.GetComponent<Text>();
+        screen.playGlyph = screen.playBtn.Transform.Find("Glyph")?.GameObject.GetComponent<Image>();
+        screen.playSprite = HudSprites.Next;
+        screen.lockedSprite = HudSprites.Lock;
 
         var fx = CollectionTemplates.BuildCoinCollection();
         fx.Transform.SetParent(root.Transform, false);
