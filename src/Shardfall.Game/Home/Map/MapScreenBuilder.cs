@@ -21,6 +21,9 @@ internal static class MapScreenBuilder
     public const string SettingButton = "Setting Button";
     public const string InfoButton = "Info Button";
 
+    /// <summary>The bottom row (level card, play) sits clear of the banner advertisement under it.</summary>
+    private const float RowBottom = 130f;
+
     private static readonly Vector2 TopLeft = new(0f, 1f);
     private static readonly Vector2 TopRight = new(1f, 1f);
     private static readonly Vector2 Bottom = new(0.5f, 0f);
@@ -49,9 +52,9 @@ internal static class MapScreenBuilder
 
         LevelCard(root.Transform, screen);
         var info = HudKit.RoundButton(root.Transform, InfoButton, MapSprites.Info, 96f, HudColors.PanelLight, screen.OnClick_Info);
-        info.GetRectTransform().Place(Bottom, new Vector2(560f, 172f), new Vector2(96f));
-        screen.playBtn = HudKit.PillButton(root.Transform, PlayButton, "PLAY", HudColors.Success, new Vector2(380f, 108f), screen.OnClickPlay, HudSprites.Next);
-        screen.playBtn.GetRectTransform().Place(Bottom, new Vector2(0f, 30f), new Vector2(380f, 108f));
+        info.GetRectTransform().Place(Bottom, new Vector2(-700f, RowBottom + 14f), new Vector2(96f));
+        screen.playBtn = HudKit.PillButton(root.Transform, PlayButton, "PLAY", HudColors.Success, new Vector2(340f, 112f), screen.OnClickPlay, HudSprites.Next);
+        screen.playBtn.GetRectTransform().Place(Bottom, new Vector2(490f, RowBottom + 6f), new Vector2(340f, 112f));
         screen.playLabel = screen.playBtn.Transform.Find("Text")?.GameObject.GetComponent<Text>();
         screen.playGlyph = screen.playBtn.Transform.Find("Glyph")?.GameObject.GetComponent<Image>();
         screen.playSprite = HudSprites.Next;
@@ -88,14 +91,14 @@ internal static class MapScreenBuilder
 
     private static void LevelCard(Transform parent, MapModeScreen screen)
     {
-        var card = HudKit.Panel(parent, "Level Card", new Vector2(980f, 124f), radius: 28f);
-        card.RectTransform.Place(Bottom, new Vector2(0f, 158f), new Vector2(980f, 124f));
+        var card = HudKit.Panel(parent, "Level Card", new Vector2(900f, 124f), radius: 28f);
+        card.RectTransform.Place(Bottom, new Vector2(-180f, RowBottom), new Vector2(900f, 124f));
         card.RaycastTarget = false;
-        screen.levelTitle = HudKit.Label(card.Transform, "Level Title", "", HudKit.HeadingSize, HudColors.Gold, bold: true, box: new Vector2(940f, 56f));
-        screen.levelTitle.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(940f, 56f));
+        screen.levelTitle = HudKit.Label(card.Transform, "Level Title", "", HudKit.HeadingSize, HudColors.Gold, bold: true, box: new Vector2(860f, 56f));
+        screen.levelTitle.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(860f, 56f));
         screen.levelTitle.RectTransform.Pivot = new Vector2(0.5f, 1f);
-        screen.levelDescription = HudKit.Label(card.Transform, "Level Description", "", 27f, HudColors.InkDim, box: new Vector2(940f, 44f));
-        screen.levelDescription.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(940f, 44f));
+        screen.levelDescription = HudKit.Label(card.Transform, "Level Description", "", 27f, HudColors.InkDim, box: new Vector2(860f, 44f));
+        screen.levelDescription.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(860f, 44f));
         screen.levelDescription.RectTransform.Pivot = new Vector2(0.5f, 0f);
     }
 }
