@@ -21,7 +21,7 @@ public sealed class MapHomeSection
 
     /// <summary>Where the map camera sits relative to the sun, and where it looks.</summary>
     public static readonly Vector3 CameraOffset = new(0f, 150f, 540f);
-    public static readonly Vector3 LookOffset = new(0f, -80f, 0f);
+    public static readonly Vector3 LookOffset = new(0f, -88f, 0f);
 
     public const float SunRadius = 40f;
 

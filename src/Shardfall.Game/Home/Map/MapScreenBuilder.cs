@@ -41,11 +41,11 @@ internal static class MapScreenBuilder
         CoinCounter(root.Transform, screen);
 
         var number = HudKit.Label(root.Transform, "Map Number", "", 30f, HudColors.Rim, bold: true, box: new Vector2(600f, 44f));
-        number.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -44f), new Vector2(600f, 44f));
+        number.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(600f, 44f));
         screen.mapNumber = number;
         screen.systemName = HudKit.ShadowLabel(root.Transform, "System Name", "", HudKit.TitleSize, Vector2.Zero, HudColors.Ink, new Vector2(1100f, 100f));
         var title = screen.systemName.Transform.Parent!.GameObject.GetComponent<RectTransform>()!;
-        title.Place(new Vector2(0.5f, 1f), new Vector2(0f, -84f), new Vector2(1100f, 100f));
+        title.Place(new Vector2(0.5f, 1f), new Vector2(0f, -68f), new Vector2(1100f, 100f));
 
         screen.preBtn = SideButton(root.Transform, PreButton, new Vector2(0f, 0.5f), new Vector2(60f, 40f), flip: true, screen.OnClick_Pre);
         screen.nextBtn = SideButton(root.Transform, NextButton, new Vector2(1f, 0.5f), new Vector2(-60f, 40f), flip: false, screen.OnClick_Next);
