@@ -97,7 +97,10 @@ public sealed class OffScreenIndicator : Behaviour
         if (indicator.distanceText != null) indicator.distanceText.Color = framed ? MapLook.SelectedName : MapLook.Name;
         Place(indicator, screen, onScreen ? ScreenRadius(camera, target, centre, screen) : 0f);
         indicator.SetTextRotation(Quaternion.Identity);
-        if (indicator.canvasGroup != null) indicator.canvasGroup.Alpha = onScreen ? 1f : 0f;
+        if (indicator.canvasGroup == null) return;
+        indicator.canvasGroup.Alpha = onScreen ? 1f : 0f;
+        // A hidden arrow at the screen's edge must not take taps meant for what lies under it.
+        indicator.canvasGroup.BlocksRaycasts = onScreen;
     }
 
     /// <summary>The marker of the wanted kind for a target: its own, or one from the pool (a marker of the wrong kind goes back first).</summary>
