@@ -11,8 +11,8 @@ namespace Shardfall.Game.Home.Map;
 /// </summary>
 internal static class SampleModels
 {
-    private const int Columns = 72;
-    private const int Rows = 36;
+    private const int Columns = 56;
+    private const int Rows = 28;
 
     /// <summary>Inner radius of a broken plate of crust.</summary>
     private const float PlateDepth = 0.8f;
@@ -25,7 +25,7 @@ internal static class SampleModels
 
     public static Mesh Crust(SampleShape shape)
     {
-        if (!Crusts.TryGetValue(shape.Name, out var mesh)) Crusts[shape.Name] = mesh = shape.Faceted ? FacetedCrust(shape.Name) : SmoothCrust(shape);
+        if (!Crusts.TryGetValue(shape.Name, out var mesh)) Crusts[shape.Name] = mesh = shape.Faceted ? FacetedCrust(shape.Name) : SmoothCrust(shape, Columns, Rows);
         return mesh;
     }
 
@@ -36,8 +36,8 @@ internal static class SampleModels
         return meshes;
     }
 
-    /// <summary>A plain smooth sphere of radius 1 in the painter's layout (the core, the atmosphere).</summary>
-    public static Mesh Sphere => sphere ??= SmoothCrust(new SampleShape("sphere", Vector3.One));
+    /// <summary>A plain smooth sphere of radius 1 in the painter's layout (the sun, the core, the atmosphere), coarser than a crust.</summary>
+    public static Mesh Sphere => sphere ??= SmoothCrust(new SampleShape("sphere", Vector3.One), 40, 20);
 
     /// <summary>A flat band of dust from radius 1.45 to 2.3, seen from both sides; u runs across the band.</summary>
     public static Mesh Ring => ring ??= BuildRing();
@@ -59,30 +59,30 @@ internal static class SampleModels
         return new Vector3(cosLat * cosLon, sinLat, cosLat * sinLon);
     }
 
-    private static Mesh SmoothCrust(SampleShape shape)
+    private static Mesh SmoothCrust(SampleShape shape, int columns, int rows)
     {
         var mesh = new ModelMesh();
         const float step = 0.004f;
-        for (var r = 0; r <= Rows; r++)
+        for (var r = 0; r <= rows; r++)
         {
-            for (var c = 0; c <= Columns; c++)
+            for (var c = 0; c <= columns; c++)
             {
-                var u = (float)c / Columns;
-                var v = (float)r / Rows;
+                var u = (float)c / columns;
+                var v = (float)r / rows;
                 var p = Surface(shape, u, v);
                 // Normals from the neighbouring surface points, so canyons and craters catch the light.
                 var du = Surface(shape, u + step, v) - Surface(shape, u - step, v);
                 var dv = Surface(shape, u, Math.Clamp(v + step, 0f, 1f)) - Surface(shape, u, Math.Clamp(v - step, 0f, 1f));
                 var n = Vector3.Cross(du, dv);
-                if (n.LengthSquared() < 1e-12f || r == 0 || r == Rows) n = p;
+                if (n.LengthSquared() < 1e-12f || r == 0 || r == rows) n = p;
                 if (Vector3.Dot(n, p) < 0f) n = -n;
                 mesh.Add(p, n, new Vector2(u, v));
             }
         }
-        const int stride = Columns + 1;
-        for (var r = 0; r < Rows; r++)
+        var stride = columns + 1;
+        for (var r = 0; r < rows; r++)
         {
-            for (var c = 0; c < Columns; c++)
+            for (var c = 0; c < columns; c++)
             {
                 var i = r * stride + c;
                 var outward = mesh.PositionOf(i) + mesh.PositionOf(i + stride + 1);
