@@ -103,7 +103,8 @@ public sealed class AutoplayBot : Behaviour
         hands = new BotHands(Runtime.Current);
         if (session is { ShootMoments: true })
         {
-            moments = new MomentShots(Runtime.Current);
+            moments = session.Moments ??= new MomentShots(Runtime.Current);
+            moments.After(0.3f, "loading-cover");
             moments.After(1.2f, "fly-in");
             moments.After(2.4f, "fly-in");
         }

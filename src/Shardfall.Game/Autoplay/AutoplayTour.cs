@@ -41,6 +41,8 @@ public sealed class AutoplayTour : Behaviour
     private int tutorialSteps;
     private bool finished;
     private Action<Scene>? onSceneLoaded;
+    private MomentShots? moments;
+    private object? lookedAt;
 
     public bool Finished => finished;
 
@@ -55,6 +57,11 @@ public sealed class AutoplayTour : Behaviour
     protected override void Start()
     {
         hands = new BotHands(Runtime.Current);
+        if (session is { ShootMoments: true })
+        {
+            moments = session.Moments ??= new MomentShots(Runtime.Current);
+            if (currentScene == Scenes.LoadingScene.Name) moments.After(1f, "loader");
+        }
         Log.Info($"Autoplay: the bot tours the game for {session?.TourLevels ?? 0} level(s).");
     }
 
@@ -82,6 +89,7 @@ public sealed class AutoplayTour : Behaviour
 
     protected override void Update()
     {
+        moments?.Tick();
         if (hands is null || finished) return;
         hands.Tick();
         if (advertisements.Tick(hands))
@@ -103,14 +111,16 @@ public sealed class AutoplayTour : Behaviour
             PauseMeters();
             screen = shown;
             screenSince = now;
+            if (screen is not null) moments?.After(SettleSeconds + 1f, screen == MapScreenName ? "map" : "home-screen");
         }
         var popupOpen = BasePopup.AnyOpen();
         if (screen is not null && !popupOpen && now - screenSince >= SettleSeconds) meters[screen].Sample();
         else PauseMeters();
 
         if (hands!.Busy || now < nextPressAt) return;
-        if (gui.ratePopup is { GameObject.ActiveInHierarchy: true })
+        if (gui.ratePopup is { GameObject.ActiveInHierarchy: true } rate)
         {
+            if (LookFirst(rate, now, "rating-prompt")) return;
             Press(HomePopupsBuilder.LaterButtonName, now);
             return;
         }
@@ -118,9 +128,9 @@ public sealed class AutoplayTour : Behaviour
         {
             // The lifted button is the overlay's child; until it is lifted there is nothing to press.
             var step = tutorial.tutIndex - 1;
-            if (step >= 0 && step < tutorial.tutButtons.Count && tutorial.tutButtons[step].Transform.Parent == tutorial.Transform
-                && Press(tutorial.tutButtons[step].Name, now))
-                tutorialSteps++;
+            if (step < 0 || step >= tutorial.tutButtons.Count || tutorial.tutButtons[step].Transform.Parent != tutorial.LiftedParent) return;
+            if (LookFirst(tutorial.tutButtons[step], now, "tutorial")) return;
+            if (Press(tutorial.tutButtons[step].Name, now)) tutorialSteps++;
             return;
         }
         if (popupOpen || screen is null || now - screenSince < LingerSeconds) return;
@@ -132,6 +142,19 @@ public sealed class AutoplayTour : Behaviour
         }
         Press(screen == HomeScreenName ? HomeScreenBuilder.MapButtonName : Home.Map.MapScreenBuilder.PlayButton, now);
     }
+
+    /// <summary>The first time something new asks for a press, the bot reads it for a moment (and pictures it) before answering.</summary>
+    private bool LookFirst(object thing, float now, string moment)
+    {
+        if (ReferenceEquals(lookedAt, thing)) return false;
+        lookedAt = thing;
+        nextPressAt = now + ReadSeconds;
+        moments?.After(ReadSeconds - 0.3f, moment);
+        return true;
+    }
+
+    /// <summary>Real seconds the bot takes to read a prompt or a tutorial step.</summary>
+    private const float ReadSeconds = 1.5f;
 
     private bool Press(string button, float now)
     {

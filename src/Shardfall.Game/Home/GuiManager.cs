@@ -132,6 +132,8 @@ public sealed class GuiManager : Behaviour
 
     private void Switch(bool home)
     {
+        // A scene without a home screen (the level select on its own) has nothing to switch back to.
+        if (home && homeScreen == null) return;
         homeScreen?.SetActive(home);
         if (mainCamera != null) mainCamera.GameObject.SetActive(home);
         mapModeScreen?.SetActive(!home);

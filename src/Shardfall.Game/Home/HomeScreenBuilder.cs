@@ -51,11 +51,11 @@ public static class HomeScreenBuilder
         Side(root.Transform, ShopButtonName, "SHOP", HomeSprites.Cart, HudColors.Primary, screen.OnClick_Shop, 2);
 
         var arsenal = HudKit.PillButton(root.Transform, ArsenalButtonName, "ARSENAL", new Color(0.85f, 0.35f, 0.3f), new Vector2(360f, 130f), screen.OnClick_Arsenal, HomeSprites.Rocket);
-        Anchor(arsenal.Transform, Vector2.Zero, new Vector2(230f, 190f));
+        Anchor(arsenal.Transform, Vector2.Zero, new Vector2(230f, 100f));
         TutorialPointer(arsenal.Transform);
 
         var map = HudKit.PillButton(root.Transform, MapButtonName, "PLAY", HudColors.Success, new Vector2(440f, 150f), screen.OnClick_Map, HudSprites.Planet);
-        Anchor(map.Transform, new Vector2(1f, 0f), new Vector2(-270f, 200f));
+        Anchor(map.Transform, new Vector2(1f, 0f), new Vector2(-270f, 110f));
 
         var fx = CollectionTemplates.BuildCoinCollection();
         fx.Transform.SetParent(root.Transform, false);
