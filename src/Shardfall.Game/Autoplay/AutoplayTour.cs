@@ -16,10 +16,10 @@ namespace Shardfall.Game.Autoplay;
 public sealed class AutoplayTour : Behaviour
 {
     /// <summary>Real seconds the bot looks at a screen before pressing on, a player's pause; the screen is measured meanwhile.</summary>
-    public const float LingerSeconds = 3f;
+    public const float LingerSeconds = 5f;
 
-    /// <summary>Seconds after a screen appears before its frames are measured: its first frames build what it draws.</summary>
-    private const float SettleSeconds = 0.5f;
+    /// <summary>Seconds after a screen appears before its frames are measured: its first frames build what it draws, and music may still be rendering.</summary>
+    private const float SettleSeconds = 2f;
 
     /// <summary>Seconds between presses, so each press is seen and its popup or screen has settled.</summary>
     private const float PressGap = 0.8f;
@@ -113,7 +113,7 @@ public sealed class AutoplayTour : Behaviour
             screenSince = now;
             if (screen is not null) moments?.After(SettleSeconds + 1f, screen == MapScreenName ? "map" : "home-screen");
         }
-        var popupOpen = BasePopup.AnyOpen();
+        var popupOpen = gui.PopupOpen;
         if (screen is not null && !popupOpen && now - screenSince >= SettleSeconds) meters[screen].Sample();
         else PauseMeters();
 
