@@ -60,7 +60,7 @@ internal static class IndicatorBuilder
     {
         var size = MapLook.StarSize;
         var row = UiFactory.CreateElement(parent, "Stars", new Vector2(size * Stars + 16f, size + 8f));
-        row.Place(new Vector2(0.5f, 0f), new Vector2(0f, -size * 0.7f), new Vector2(size * Stars + 16f, size + 8f));
+        row.Place(new Vector2(0.5f, 0f), new Vector2(0f, -size * 0.35f), new Vector2(size * Stars + 16f, size + 8f));
         HudKit.Plate(row.Transform, "Plate", row.SizeDelta, HudColors.Plate.WithAlpha(0.55f));
         for (var i = 0; i < Stars; i++)
         {

@@ -21,7 +21,7 @@ public sealed class MapHomeSection
 
     /// <summary>Where the map camera sits relative to the sun, and where it looks.</summary>
     public static readonly Vector3 CameraOffset = new(0f, 150f, 540f);
-    public static readonly Vector3 LookOffset = new(0f, -80f, 0f);
+    public static readonly Vector3 LookOffset = new(0f, -88f, 0f);
 
     public const float SunRadius = 40f;
 
@@ -70,6 +70,8 @@ public sealed class MapHomeSection
         var screen = MapScreenBuilder.Build(canvas);
         system.mapModeScreen = screen;
         var info = PlanetInfoBuilder.Build(canvas, camera, camera.GameObject.AddComponent<RotationAroundPlane>());
+        // The viewer's sun is this map's star, not the home scene's key light.
+        info.planetSwitchScript!.SunLight = sun.GetComponentInChildren<Light>();
         info.hideWhileOpen.Add(screen.GameObject);
         info.hideWhileOpen.Add(layer.GameObject);
         screen.planetInfo = info;
@@ -116,7 +118,7 @@ public sealed class MapHomeSection
         corona.SetFloat(ShaderProperty.Alpha, 0.6f);
         corona.SetFloat(ShaderProperty.FresnelPower, 1.2f);
         Part(sun.Transform, "Sun Corona", SampleModels.Sphere, corona, SunRadius * 1.35f);
-        var light = new GameObject(PlanetInfo.SunLightName, sun.Transform).AddComponent<Light>();
+        var light = new GameObject("Star Light", sun.Transform).AddComponent<Light>();
         light.Type = LightType.Point;
         light.Color = new Color(1f, 0.9f, 0.78f);
         light.Intensity = 2.2f;

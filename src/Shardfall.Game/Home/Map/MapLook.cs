@@ -11,7 +11,7 @@ internal static class MapLook
     public static readonly Color Selection = HudColors.Gold;
 
     /// <summary>How much larger than the planet its frame is.</summary>
-    public const float FrameMargin = 1.3f;
+    public const float FrameMargin = 1.2f;
 
     /// <summary>The smallest frame, in canvas units, so a far planet is still easy to tap.</summary>
     public const float MinFrame = 120f;

@@ -28,6 +28,15 @@ public sealed class MapModeScreen : Behaviour
     public Text? levelTitle;
     public Text? levelDescription;
 
+    /// <summary>The play button's label and glyph, which say "LOCKED" with a padlock beyond the progress.</summary>
+    public Text? playLabel;
+    public Image? playGlyph;
+    public Sprite? playSprite;
+    public Sprite? lockedSprite;
+
+    public const string PlayText = "PLAY";
+    public const string LockedText = "LOCKED";
+
     /// <summary>The planet viewer the info button opens.</summary>
     public PlanetInfo? planetInfo;
 
@@ -89,7 +98,10 @@ public sealed class MapModeScreen : Behaviour
         if (mapNumber != null) mapNumber.Value = $"MAP {map + 1} / {maps.Count}";
         if (preBtn != null) preBtn.Interactable = system.CurrentMap > 0;
         if (nextBtn != null) nextBtn.Interactable = system.CurrentMap < maps.Count - 1;
-        if (playBtn != null) playBtn.Interactable = CanPlay(system.CurrentMap, system.CurrentLevel, data.userData);
+        var playable = CanPlay(system.CurrentMap, system.CurrentLevel, data.userData);
+        if (playBtn != null) playBtn.Interactable = playable;
+        if (playLabel != null) playLabel.Value = playable ? PlayText : LockedText;
+        if (playGlyph != null) playGlyph.Sprite = playable ? playSprite : lockedSprite;
         var planets = maps[map].planetDatas;
         if (system.CurrentLevel >= 0 && system.CurrentLevel < planets.Length)
         {

@@ -21,6 +21,9 @@ internal static class MapScreenBuilder
     public const string SettingButton = "Setting Button";
     public const string InfoButton = "Info Button";
 
+    /// <summary>The bottom row (level card, play) sits clear of the banner advertisement under it.</summary>
+    private const float RowBottom = 130f;
+
     private static readonly Vector2 TopLeft = new(0f, 1f);
     private static readonly Vector2 TopRight = new(1f, 1f);
     private static readonly Vector2 Bottom = new(0.5f, 0f);
@@ -38,20 +41,24 @@ internal static class MapScreenBuilder
         CoinCounter(root.Transform, screen);
 
         var number = HudKit.Label(root.Transform, "Map Number", "", 30f, HudColors.Rim, bold: true, box: new Vector2(600f, 44f));
-        number.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -44f), new Vector2(600f, 44f));
+        number.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(600f, 44f));
         screen.mapNumber = number;
         screen.systemName = HudKit.ShadowLabel(root.Transform, "System Name", "", HudKit.TitleSize, Vector2.Zero, HudColors.Ink, new Vector2(1100f, 100f));
         var title = screen.systemName.Transform.Parent!.GameObject.GetComponent<RectTransform>()!;
-        title.Place(new Vector2(0.5f, 1f), new Vector2(0f, -84f), new Vector2(1100f, 100f));
+        title.Place(new Vector2(0.5f, 1f), new Vector2(0f, -68f), new Vector2(1100f, 100f));
 
         screen.preBtn = SideButton(root.Transform, PreButton, new Vector2(0f, 0.5f), new Vector2(60f, 40f), flip: true, screen.OnClick_Pre);
         screen.nextBtn = SideButton(root.Transform, NextButton, new Vector2(1f, 0.5f), new Vector2(-60f, 40f), flip: false, screen.OnClick_Next);
 
         LevelCard(root.Transform, screen);
         var info = HudKit.RoundButton(root.Transform, InfoButton, MapSprites.Info, 96f, HudColors.PanelLight, screen.OnClick_Info);
-        info.GetRectTransform().Place(Bottom, new Vector2(560f, 172f), new Vector2(96f));
-        screen.playBtn = HudKit.PillButton(root.Transform, PlayButton, "PLAY", HudColors.Success, new Vector2(380f, 108f), screen.OnClickPlay, HudSprites.Next);
-        screen.playBtn.GetRectTransform().Place(Bottom, new Vector2(0f, 30f), new Vector2(380f, 108f));
+        info.GetRectTransform().Place(Bottom, new Vector2(-700f, RowBottom + 14f), new Vector2(96f));
+        screen.playBtn = HudKit.PillButton(root.Transform, PlayButton, "PLAY", HudColors.Success, new Vector2(340f, 112f), screen.OnClickPlay, HudSprites.Next);
+        screen.playBtn.GetRectTransform().Place(Bottom, new Vector2(490f, RowBottom + 6f), new Vector2(340f, 112f));
+        screen.playLabel = screen.playBtn.Transform.Find("Text")?.GameObject.GetComponent<Text>();
+        screen.playGlyph = screen.playBtn.Transform.Find("Glyph")?.GameObject.GetComponent<Image>();
+        screen.playSprite = HudSprites.Next;
+        screen.lockedSprite = HudSprites.Lock;
 
         var fx = CollectionTemplates.BuildCoinCollection();
         fx.Transform.SetParent(root.Transform, false);
@@ -84,14 +91,14 @@ internal static class MapScreenBuilder
 
     private static void LevelCard(Transform parent, MapModeScreen screen)
     {
-        var card = HudKit.Panel(parent, "Level Card", new Vector2(980f, 124f), radius: 28f);
-        card.RectTransform.Place(Bottom, new Vector2(0f, 158f), new Vector2(980f, 124f));
+        var card = HudKit.Panel(parent, "Level Card", new Vector2(900f, 124f), radius: 28f);
+        card.RectTransform.Place(Bottom, new Vector2(-180f, RowBottom), new Vector2(900f, 124f));
         card.RaycastTarget = false;
-        screen.levelTitle = HudKit.Label(card.Transform, "Level Title", "", HudKit.HeadingSize, HudColors.Gold, bold: true, box: new Vector2(940f, 56f));
-        screen.levelTitle.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(940f, 56f));
+        screen.levelTitle = HudKit.Label(card.Transform, "Level Title", "", HudKit.HeadingSize, HudColors.Gold, bold: true, box: new Vector2(860f, 56f));
+        screen.levelTitle.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(860f, 56f));
         screen.levelTitle.RectTransform.Pivot = new Vector2(0.5f, 1f);
-        screen.levelDescription = HudKit.Label(card.Transform, "Level Description", "", 27f, HudColors.InkDim, box: new Vector2(940f, 44f));
-        screen.levelDescription.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(940f, 44f));
+        screen.levelDescription = HudKit.Label(card.Transform, "Level Description", "", 27f, HudColors.InkDim, box: new Vector2(860f, 44f));
+        screen.levelDescription.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(860f, 44f));
         screen.levelDescription.RectTransform.Pivot = new Vector2(0.5f, 0f);
     }
 }

@@ -90,12 +90,17 @@ public sealed class OffScreenIndicator : Behaviour
         var level = planet != null ? planet.level : 0;
         target.showBox = system != null && system.CurrentLevel == level;
         indicator.ShowStar(level, DataManager.Instance?.GetStar(system?.CurrentMap ?? 0, level) ?? 0);
-        indicator.SetImageColor(target.targetColor.WithAlpha(target.showBox ? 1f : 0f));
+        // While a map slides, the selection already belongs to the incoming map: no frame on the outgoing planets.
+        var framed = target.showBox && system is { IsSliding: false };
+        indicator.SetImageColor(target.targetColor.WithAlpha(framed ? 1f : 0f));
         indicator.SetDistanceText(planet != null ? planet.GameObject.Name : "");
-        if (indicator.distanceText != null) indicator.distanceText.Color = target.showBox ? MapLook.SelectedName : MapLook.Name;
+        if (indicator.distanceText != null) indicator.distanceText.Color = framed ? MapLook.SelectedName : MapLook.Name;
         Place(indicator, screen, onScreen ? ScreenRadius(camera, target, centre, screen) : 0f);
         indicator.SetTextRotation(Quaternion.Identity);
-        if (indicator.canvasGroup != null) indicator.canvasGroup.Alpha = onScreen ? 1f : 0f;
+        if (indicator.canvasGroup == null) return;
+        indicator.canvasGroup.Alpha = onScreen ? 1f : 0f;
+        // A hidden arrow at the screen's edge must not take taps meant for what lies under it.
+        indicator.canvasGroup.BlocksRaycasts = onScreen;
     }
 
     /// <summary>The marker of the wanted kind for a target: its own, or one from the pool (a marker of the wrong kind goes back first).</summary>

@@ -44,6 +44,11 @@ internal static class SampleModels
 
     public static Mesh Crystal => crystal ??= Content.Effects.FacetedMesh.Crystal(0.26f);
 
+    /// <summary>Three rock shapes for the debris drifting round a broken world.</summary>
+    public static IReadOnlyList<Mesh> Rocks => rocks ??= [Content.Effects.RockMesh.Build(11), Content.Effects.RockMesh.Build(23), Content.Effects.RockMesh.Build(37)];
+
+    private static Mesh[]? rocks;
+
     /// <summary>Direction on the unit sphere for painter coordinates (u, v).</summary>
     public static Vector3 Direction(float u, float v)
     {
@@ -163,28 +168,36 @@ internal static class SampleModels
     private static (Mesh Outside, Mesh Inside) BuildRuin(SampleShape shape)
     {
         const int bands = 5;
-        const int sectors = 9;
         const int steps = 4;
         var random = new EngineRandom(shape.Name.Length * 977 + 13);
         var outside = new ModelMesh();
         var inside = new ModelMesh();
+        // Band edges and plate widths vary, so the cracks run crooked rather than along a grid.
+        var edges = new float[bands + 1];
+        for (var band = 1; band < bands; band++) edges[band] = ((float)band / bands) + random.Range(-0.05f, 0.05f);
+        edges[bands] = 1f;
         for (var band = 0; band < bands; band++)
         {
-            // Each band starts its plates at its own longitude, so the cracks do not line up.
-            var shift = random.Range(0f, 1f / sectors);
+            var v0 = edges[band];
+            var v1 = edges[band + 1];
+            var sectors = band == 0 || band == bands - 1 ? 5 : random.Range(7, 11);
+            var u0 = random.Range(0f, 1f);
+            var end = u0 + 1f;
             for (var sector = 0; sector < sectors; sector++)
             {
-                if (random.Value < 0.26f) continue;
-                var u0 = shift + (float)sector / sectors;
-                var u1 = u0 + 1f / sectors;
-                var v0 = (float)band / bands;
-                var v1 = (float)(band + 1) / bands;
-                var centre = Direction((u0 + u1) * 0.5f, (v0 + v1) * 0.5f);
-                var push = centre * random.Range(0.05f, 0.24f);
-                var tip = Rotations.AngleAxis(random.Range(-14f, 14f), Vector3.Normalize(Vector3.Cross(centre, random.OnUnitSphere)));
-                Vector3 Place(Vector3 p) => Vector3.Transform(p - centre, tip) + centre + push;
-                Vector3 Turn(Vector3 n) => Vector3.Transform(n, tip);
-                Plate(shape, outside, inside, u0, u1, v0, v1, steps, centre, Place, Turn);
+                var left = sectors - sector;
+                var width = left == 1 ? end - u0 : (end - u0) / left * random.Range(0.7f, 1.3f);
+                var u1 = u0 + width;
+                if (random.Value >= 0.22f)
+                {
+                    var centre = Direction((u0 + u1) * 0.5f, (v0 + v1) * 0.5f);
+                    var push = centre * random.Range(0.04f, 0.3f);
+                    var tip = Rotations.AngleAxis(random.Range(-18f, 18f), Vector3.Normalize(Vector3.Cross(centre, random.OnUnitSphere)));
+                    Vector3 Place(Vector3 p) => Vector3.Transform(p - centre, tip) + centre + push;
+                    Vector3 Turn(Vector3 n) => Vector3.Transform(n, tip);
+                    Plate(shape, outside, inside, u0, u1, v0, v1, steps, centre, Place, Turn);
+                }
+                u0 = u1;
             }
         }
         return (outside.ToMesh(shape.Name + " ruin"), inside.ToMesh(shape.Name + " ruin edges"));

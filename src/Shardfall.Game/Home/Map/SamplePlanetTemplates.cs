@@ -59,6 +59,7 @@ public static class SamplePlanetTemplates
         heart.Transform.LocalScale = new Vector3(0.55f);
         var glow = Renderer(ruin.Transform, "Core Glow", SampleModels.Sphere, CoreGlow());
         glow.Transform.LocalScale = new Vector3(0.78f);
+        Debris(ruin.Transform, surface);
         ruin.SetActive(false);
         planet.destroyed = ruin;
 
@@ -68,6 +69,23 @@ public static class SamplePlanetTemplates
             ring.Transform.LocalEulerAngles = new Vector3(18f, 0f, -10f);
         }
         return root;
+    }
+
+    /// <summary>A few rocks thrown clear of the broken crust.</summary>
+    private static void Debris(Transform ruin, Material surface)
+    {
+        ReadOnlySpan<Vector3> spots =
+        [
+            new(1.4f, 0.3f, -0.2f), new(-1.2f, 0.6f, 0.5f), new(0.3f, -1.35f, 0.6f), new(-0.5f, 0.2f, -1.45f),
+            new(0.9f, 1.05f, 0.6f), new(-1.1f, -0.8f, -0.4f), new(0.2f, 0.6f, 1.5f),
+        ];
+        for (var i = 0; i < spots.Length; i++)
+        {
+            var rock = Renderer(ruin, $"Debris {i}", SampleModels.Rocks[i % SampleModels.Rocks.Count], surface);
+            rock.Transform.LocalPosition = spots[i];
+            rock.Transform.LocalEulerAngles = new Vector3(i * 47f, i * 83f, i * 29f);
+            rock.Transform.LocalScale = new Vector3(0.16f + 0.05f * (i % 3));
+        }
     }
 
     private static MeshRenderer Renderer(Transform parent, string name, Mesh mesh, Material material)

@@ -35,6 +35,7 @@ public sealed class SolarSystem : Behaviour
     public MapModeScreen? mapModeScreen;
 
     private TweenHandle slideTweener;
+    private float slideSide;
     private float yaw;
     private Action? slideArrived;
     private Action? slideOver;
@@ -63,12 +64,12 @@ public sealed class SolarSystem : Behaviour
     private static IReadOnlyList<LevelData> Maps => DataManager.Instance?.levelDatas is { Count: > 0 } maps ? maps : GameContent.Current.Maps;
 
     /// <summary>A level of the map on show counts as beaten: before the progress level on the progress map, or anywhere on an earlier map.</summary>
-    public static bool IsBeaten(int level)
+    public static bool IsBeaten(int level) => Instance != null && Instance.Beaten(level);
+
+    private bool Beaten(int level)
     {
         var record = Record;
-        var system = Instance;
-        if (record is null || system is null) return false;
-        return (level < record.Level && system.CurrentMap == record.Map) || system.CurrentMap < record.Map;
+        return record is not null && ((level < record.Level && CurrentMap == record.Map) || CurrentMap < record.Map);
     }
 
     protected override void Awake() => Instance = this;
@@ -134,11 +135,10 @@ public sealed class SolarSystem : Behaviour
     }
 
     /// <summary>Lays the planets out on the ring, breaks the beaten ones and turns the selected one to the front.</summary>
-    public void Deform(bool unused1 = false, int unused2 = 0, int unused3 = 0)
+    public void Deform()
     {
         var n = planes.Count;
         if (n == 0) return;
-        var record = Record;
         var centre = sun != null ? sun.Position : Transform.Position;
         var rotation = Transform.Rotation;
         for (var i = 0; i < n; i++)
@@ -147,8 +147,7 @@ public sealed class SolarSystem : Behaviour
             var (sin, cos) = MathF.SinCos(angle);
             var position = centre + Vector3.Transform(new Vector3(distance * cos, 0f, distance * sin), rotation);
             planes[i].Transform.Position = position with { Y = position.Y - RingDrop };
-            var destroyed = record is not null && ((i < record.Level && CurrentMap == record.Map) || CurrentMap < record.Map);
-            planes[i].SetState(destroyed);
+            planes[i].SetState(Beaten(i));
         }
         Yaw = RingYaw(n, CurrentLevel);
     }
@@ -217,8 +216,6 @@ public sealed class SolarSystem : Behaviour
         slideTweener = SlideTo(side * SlideDistance, Ease.InQuad).OnComplete(slideArrived ??= SlideArrived);
         mapModeScreen?.OnReloadButton();
     }
-
-    private float slideSide;
 
     private void SlideArrived()
     {

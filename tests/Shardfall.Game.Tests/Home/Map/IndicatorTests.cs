@@ -32,6 +32,9 @@ public sealed class IndicatorTests
         var front = map.MarkerOf(0)!;
         Assert.Equal(IndicatorType.Arrow, front.Type);
         Assert.Equal(0f, front.canvasGroup!.Alpha);
+        Assert.False(front.canvasGroup.BlocksRaycasts);
+        // No planet wears the selection frame while the maps change.
+        Assert.All(map.System.planes, p => Assert.Equal(0f, p.target!.indicator!.indicatorImage!.Color.A));
 
         map.Settle();
         var markers = Enumerable.Range(0, 6).Select(map.MarkerOf).ToArray();

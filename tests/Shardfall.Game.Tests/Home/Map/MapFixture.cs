@@ -11,7 +11,7 @@ namespace Shardfall.Game.Tests.Home.Map;
 
 /// <summary>
 /// A "home" scene at 1920 × 1080 holding a data manager on the shipped maps (5, 6, 7 and 8 levels),
-/// the hub and the level select as the home scene builds it, opened on the map. The test's progress
+/// the hub and the level select as the home scene builds it, switched to the map. The test's progress
 /// goes into the record before the first frame, when the map opens on it.
 /// </summary>
 internal sealed class MapFixture : IDisposable
@@ -39,6 +39,8 @@ internal sealed class MapFixture : IDisposable
             gui.offScreenIndicator = Section.OffScreenIndicator.GameObject;
         });
         Runtime.Scenes.LoadNow("home");
+        // The hub opens on the home screen; the player's map button switches to the map.
+        GuiManager.Instance!.ShowSolarScreen();
         Data.userData.Map = map;
         Data.userData.Level = level;
         configure?.Invoke(Data);

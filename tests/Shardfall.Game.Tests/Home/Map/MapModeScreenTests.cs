@@ -29,9 +29,11 @@ public sealed class MapModeScreenTests
         map.Click(Indicator.ObjectName(3));
         map.Settle();
         Assert.False(map.Button("Play Button").Interactable);
+        Assert.Equal(MapModeScreen.LockedText, map.Section.MapModeScreen.playLabel!.Value);
         map.Click(Indicator.ObjectName(0));
         map.Settle();
         Assert.True(map.Button("Play Button").Interactable);
+        Assert.Equal(MapModeScreen.PlayText, map.Section.MapModeScreen.playLabel.Value);
     }
 
     [Fact]
