@@ -36,7 +36,7 @@ public static class HomeScreenBuilder
         Anchor(coins.Transform, new Vector2(1f, 1f), new Vector2(-300f, -64f));
         var coinIcon = HudKit.Picture(coins.Transform, "Coin Icon", HudSprites.Coin, new Vector2(70f));
         coinIcon.At(-110f, 0f);
-        screen.icon = coinIcon.Transform;
+        screen.icon = coinIcon.RectTransform;
         var counter = coins.GameObject.AddComponent<CoinCounter>();
         counter.label = HudKit.Label(coins.Transform, "Amount", "0", 44f, HudColors.Gold, bold: true, TextAnchor.MiddleRight, new Vector2(190f, 60f));
         counter.label.At(30f, 0f);
