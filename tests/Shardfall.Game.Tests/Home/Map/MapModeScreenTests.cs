@@ -53,6 +53,24 @@ public sealed class MapModeScreenTests
         Assert.Equal("main", SceneManager.ActiveScene.Name);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void OpeningTheMapAfterAWinFliesTheCoinsInOnce(bool showCoin)
+    {
+        using var map = new MapFixture();
+        var gui = Shardfall.Game.Home.GuiManager.Instance!;
+        gui.ShowHomeScreen();
+        map.Data.ShowCoin = showCoin;
+        gui.ShowSolarScreen();
+        map.Step();
+
+        var fx = map.Section.MapModeScreen.guiFx!;
+        Assert.Equal(showCoin, fx.GameObject.ActiveSelf);
+        Assert.False(map.Data.ShowCoin);
+        if (showCoin) Assert.Equal(map.Section.MapModeScreen.icon!.Transform.Position, fx.target);
+    }
+
     [Fact]
     public void TheMapScreenNamesTheMapAndTheSelectedLevel()
     {
