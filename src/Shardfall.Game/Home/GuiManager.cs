@@ -52,11 +52,10 @@ public sealed class GuiManager : Behaviour
     {
         Instance = this;
         var data = DataManager.Instance;
-        if (data != null && data.ShowSystem)
-        {
-            ShowSolarScreen();
-            data.ShowSystem = false;
-        }
+        var toMap = data != null && data.ShowSystem;
+        if (toMap) data!.ShowSystem = false;
+        // A scene without a home screen (the level select on its own) opens on the map.
+        if (toMap || homeScreen == null) ShowSolarScreen();
         else ShowHomeScreen();
         if (AdsController.instance != null) AdsController.instance.ShowBanner();
         comingSoon?.GameObject.SetActive(false);
@@ -141,8 +140,6 @@ public sealed class GuiManager : Behaviour
 
     private void Switch(bool home)
     {
-        // A scene without a home screen (the level select on its own) has nothing to switch back to.
-        if (home && homeScreen == null) return;
         homeScreen?.SetActive(home);
         if (mainCamera != null) mainCamera.GameObject.SetActive(home);
         mapModeScreen?.SetActive(!home);
