@@ -21,6 +21,9 @@ public sealed class AutoplayTour : Behaviour
     /// <summary>Seconds after a screen appears before its frames are measured: its first frames build what it draws, and music may still be rendering.</summary>
     private const float SettleSeconds = 2f;
 
+    /// <summary>Real seconds after a screen appears that its picture is taken.</summary>
+    private const float ArrivalShotSeconds = 1.6f;
+
     /// <summary>Seconds between presses, so each press is seen and its popup or screen has settled.</summary>
     private const float PressGap = 0.8f;
 
@@ -111,7 +114,8 @@ public sealed class AutoplayTour : Behaviour
             PauseMeters();
             screen = shown;
             screenSince = now;
-            if (screen is not null) moments?.After(SettleSeconds + 1f, screen == MapScreenName ? "map" : "home-screen");
+            // As it arrives: the coin fly-in after a level is on its way to the counter.
+            if (screen is not null) moments?.After(ArrivalShotSeconds, screen == MapScreenName ? "map" : "home-screen");
         }
         var popupOpen = gui.PopupOpen;
         if (screen is not null && !popupOpen && now - screenSince >= SettleSeconds) meters[screen].Sample();
