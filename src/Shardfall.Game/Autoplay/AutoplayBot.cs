@@ -103,7 +103,8 @@ public sealed class AutoplayBot : Behaviour
         hands = new BotHands(Runtime.Current);
         if (session is { ShootMoments: true })
         {
-            moments = new MomentShots(Runtime.Current);
+            moments = session.Moments ??= new MomentShots(Runtime.Current);
+            moments.After(0.3f, "loading-cover");
             moments.After(1.2f, "fly-in");
             moments.After(2.4f, "fly-in");
         }
@@ -559,7 +560,7 @@ public sealed class AutoplayBot : Behaviour
     private const string LoseHomeButton = "Lose Home Button";
 
     /// <summary>Seconds before the bot presses the home button again if the scene has not changed (never twice while it could still be working).</summary>
-    private const float HomeRetrySeconds = 15f;
+    private const float HomeRetrySeconds = 6f;
 
     /// <summary>On a tour: back home through the end panel's home button, where the tour takes over; the scene change ends this bot.</summary>
     private IEnumerator<object?> GoHome(string button)
@@ -582,7 +583,8 @@ public sealed class AutoplayBot : Behaviour
     private bool TapIfShown(string button, string moment)
     {
         var rect = ScreenRects.Of(button);
-        if (rect is null || hands!.Busy) return false;
+        // A panel grown from nothing has its buttons active before they can be seen or hit.
+        if (rect is not { Width: >= 1f } || hands!.Busy) return false;
         moments?.After(0f, moment);
         hands.Tap(rect.Value.Center);
         return true;

@@ -24,6 +24,9 @@ public sealed class AutoplaySession
     /// <summary>Whether the bot saves pictures of the moments worth a look (in the window only).</summary>
     public bool ShootMoments { get; init; }
 
+    /// <summary>The run's pictures, shared by the tour and its level bots so that their numbers follow on.</summary>
+    internal MomentShots? Moments { get; set; }
+
     /// <summary>Milliseconds the level scene took to build and wake.</summary>
     public double SceneStartMilliseconds { get; set; }
 

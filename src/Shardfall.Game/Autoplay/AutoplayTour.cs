@@ -16,10 +16,13 @@ namespace Shardfall.Game.Autoplay;
 public sealed class AutoplayTour : Behaviour
 {
     /// <summary>Real seconds the bot looks at a screen before pressing on, a player's pause; the screen is measured meanwhile.</summary>
-    public const float LingerSeconds = 3f;
+    public const float LingerSeconds = 5f;
 
-    /// <summary>Seconds after a screen appears before its frames are measured: its first frames build what it draws.</summary>
-    private const float SettleSeconds = 0.5f;
+    /// <summary>Seconds after a screen appears before its frames are measured: its first frames build what it draws, and music may still be rendering.</summary>
+    private const float SettleSeconds = 2f;
+
+    /// <summary>Real seconds after a screen appears that its picture is taken.</summary>
+    private const float ArrivalShotSeconds = 1.6f;
 
     /// <summary>Seconds between presses, so each press is seen and its popup or screen has settled.</summary>
     private const float PressGap = 0.8f;
@@ -41,6 +44,8 @@ public sealed class AutoplayTour : Behaviour
     private int tutorialSteps;
     private bool finished;
     private Action<Scene>? onSceneLoaded;
+    private MomentShots? moments;
+    private object? lookedAt;
 
     public bool Finished => finished;
 
@@ -55,6 +60,11 @@ public sealed class AutoplayTour : Behaviour
     protected override void Start()
     {
         hands = new BotHands(Runtime.Current);
+        if (session is { ShootMoments: true })
+        {
+            moments = session.Moments ??= new MomentShots(Runtime.Current);
+            if (currentScene == Scenes.LoadingScene.Name) moments.After(1f, "loader");
+        }
         Log.Info($"Autoplay: the bot tours the game for {session?.TourLevels ?? 0} level(s).");
     }
 
@@ -82,6 +92,7 @@ public sealed class AutoplayTour : Behaviour
 
     protected override void Update()
     {
+        moments?.Tick();
         if (hands is null || finished) return;
         hands.Tick();
         if (advertisements.Tick(hands))
@@ -103,14 +114,17 @@ public sealed class AutoplayTour : Behaviour
             PauseMeters();
             screen = shown;
             screenSince = now;
+            // As it arrives: the coin fly-in after a level is on its way to the counter.
+            if (screen is not null) moments?.After(ArrivalShotSeconds, screen == MapScreenName ? "map" : "home-screen");
         }
-        var popupOpen = BasePopup.AnyOpen();
+        var popupOpen = gui.PopupOpen;
         if (screen is not null && !popupOpen && now - screenSince >= SettleSeconds) meters[screen].Sample();
         else PauseMeters();
 
         if (hands!.Busy || now < nextPressAt) return;
-        if (gui.ratePopup is { GameObject.ActiveInHierarchy: true })
+        if (gui.ratePopup is { GameObject.ActiveInHierarchy: true } rate)
         {
+            if (LookFirst(rate, now, "rating-prompt")) return;
             Press(HomePopupsBuilder.LaterButtonName, now);
             return;
         }
@@ -118,9 +132,9 @@ public sealed class AutoplayTour : Behaviour
         {
             // The lifted button is the overlay's child; until it is lifted there is nothing to press.
             var step = tutorial.tutIndex - 1;
-            if (step >= 0 && step < tutorial.tutButtons.Count && tutorial.tutButtons[step].Transform.Parent == tutorial.Transform
-                && Press(tutorial.tutButtons[step].Name, now))
-                tutorialSteps++;
+            if (step < 0 || step >= tutorial.tutButtons.Count || tutorial.tutButtons[step].Transform.Parent != tutorial.LiftedParent) return;
+            if (LookFirst(tutorial.tutButtons[step], now, "tutorial")) return;
+            if (Press(tutorial.tutButtons[step].Name, now)) tutorialSteps++;
             return;
         }
         if (popupOpen || screen is null || now - screenSince < LingerSeconds) return;
@@ -132,6 +146,19 @@ public sealed class AutoplayTour : Behaviour
         }
         Press(screen == HomeScreenName ? HomeScreenBuilder.MapButtonName : Home.Map.MapScreenBuilder.PlayButton, now);
     }
+
+    /// <summary>The first time something new asks for a press, the bot reads it for a moment (and pictures it) before answering.</summary>
+    private bool LookFirst(object thing, float now, string moment)
+    {
+        if (ReferenceEquals(lookedAt, thing)) return false;
+        lookedAt = thing;
+        nextPressAt = now + ReadSeconds;
+        moments?.After(ReadSeconds - 0.3f, moment);
+        return true;
+    }
+
+    /// <summary>Real seconds the bot takes to read a prompt or a tutorial step.</summary>
+    private const float ReadSeconds = 1.5f;
 
     private bool Press(string button, float now)
     {

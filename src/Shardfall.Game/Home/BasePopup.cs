@@ -21,14 +21,6 @@ public class BasePopup : Behaviour
     private Action? deactivate;
     private bool closing;
 
-    /// <summary>Whether any popup of the scene is open (or still closing).</summary>
-    public static bool AnyOpen()
-    {
-        foreach (var popup in GameObject.FindObjectsOfType<BasePopup>())
-            if (popup.GameObject.ActiveInHierarchy) return true;
-        return false;
-    }
-
     /// <summary>Whether the closing animation is running (the object is still active until it ends).</summary>
     public bool IsClosing => closing;
 

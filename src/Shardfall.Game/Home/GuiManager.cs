@@ -52,11 +52,10 @@ public sealed class GuiManager : Behaviour
     {
         Instance = this;
         var data = DataManager.Instance;
-        if (data != null && data.ShowSystem)
-        {
-            ShowSolarScreen();
-            data.ShowSystem = false;
-        }
+        var toMap = data != null && data.ShowSystem;
+        if (toMap) data!.ShowSystem = false;
+        // A scene without a home screen (the level select on its own) opens on the map.
+        if (toMap || homeScreen == null) ShowSolarScreen();
         else ShowHomeScreen();
         if (AdsController.instance != null) AdsController.instance.ShowBanner();
         comingSoon?.GameObject.SetActive(false);
@@ -128,7 +127,16 @@ public sealed class GuiManager : Behaviour
         else popup.SetActive(true);
     }
 
-    private bool AnyPopupOpen() => BasePopup.AnyOpen() || tutorialManager is { Running: true };
+    private bool AnyPopupOpen() => PopupOpen || tutorialManager is { Running: true };
+
+    /// <summary>Whether one of the scene's popups is open (or still closing).</summary>
+    public bool PopupOpen =>
+        IsOpen(settingPopup) || IsOpen(dailyPopup) || IsOpen(skillPopup) || IsOpen(shopPopup) || IsOpen(arsenalPopup)
+        || IsOpen(ratePopup) || IsOpen(rankRewardPopup) || IsOpen(notifyMultiRewardPopup) || IsOpen(quitPopup);
+
+    private static bool IsOpen(GameObject? popup) => popup != null && popup.ActiveInHierarchy;
+
+    private static bool IsOpen(Component? popup) => popup != null && popup.GameObject.ActiveInHierarchy;
 
     private void Switch(bool home)
     {

@@ -123,14 +123,20 @@ public static class HomePopupsBuilder
         return popup;
     }
 
-    /// <summary>The tutorial's overlay: a full-screen dimming that holds the highlighted button above it, with a line of help.</summary>
-    public static TutorialManager BuildTutorial(Transform parent, params GameObject[] buttons)
+    /// <summary>
+    /// The tutorial's overlay: a full-screen dimming that holds the highlighted button above it, with a
+    /// line of help. The buttons' screen area keeps <paramref name="bottomInset"/> free at the bottom.
+    /// </summary>
+    public static TutorialManager BuildTutorial(Transform parent, float bottomInset, params GameObject[] buttons)
     {
         var overlay = UiFactory.CreateImage(parent, "Tutorial", HudColors.Dim.WithAlpha(0.78f));
         overlay.RectTransform.Stretch();
         var tutorial = overlay.GameObject.AddComponent<TutorialManager>();
         tutorial.image = overlay;
         tutorial.tutButtons.AddRange(buttons);
+        var lifted = UiFactory.CreateElement(overlay.Transform, "Lifted");
+        lifted.Stretch(bottom: bottomInset);
+        tutorial.liftedParent = lifted.Transform;
         var hint = HudKit.ShadowLabel(overlay.Transform, "Hint", "Your first win charged new weapons: open the ARSENAL", HudKit.HeadingSize,
             new Vector2(0f, 0f), HudColors.Gold, new Vector2(1500f, 70f));
         hint.Transform.Parent!.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(1500f, 70f));

@@ -1,4 +1,5 @@
 using Shardfall.Engine;
+using Shardfall.Engine.Ui;
 using Shardfall.Game.Destruction;
 using Shardfall.Game.Progression;
 using Shardfall.Game.Progression.Ranks;
@@ -14,7 +15,7 @@ public sealed class HomeScreen : Behaviour
     public const string TutorialKey = "SHOW_TUT";
 
     public GameObject? dailyDot;
-    public Transform? icon;
+    public RectTransform? icon;
     public CoinCollection.GuiFx? guiFx;
     public RankUI? rankUI;
 
@@ -51,7 +52,7 @@ public sealed class HomeScreen : Behaviour
     public void ShowCoinFx()
     {
         if (guiFx == null) return;
-        if (icon != null) guiFx.target = icon.Position;
+        if (icon != null) guiFx.AimAt(icon);
         guiFx.GameObject.SetActive(false);
         guiFx.GameObject.SetActive(true);
     }

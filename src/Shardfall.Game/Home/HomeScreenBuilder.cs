@@ -36,7 +36,7 @@ public static class HomeScreenBuilder
         Anchor(coins.Transform, new Vector2(1f, 1f), new Vector2(-300f, -64f));
         var coinIcon = HudKit.Picture(coins.Transform, "Coin Icon", HudSprites.Coin, new Vector2(70f));
         coinIcon.At(-110f, 0f);
-        screen.icon = coinIcon.Transform;
+        screen.icon = coinIcon.RectTransform;
         var counter = coins.GameObject.AddComponent<CoinCounter>();
         counter.label = HudKit.Label(coins.Transform, "Amount", "0", 44f, HudColors.Gold, bold: true, TextAnchor.MiddleRight, new Vector2(190f, 60f));
         counter.label.At(30f, 0f);
@@ -51,11 +51,11 @@ public static class HomeScreenBuilder
         Side(root.Transform, ShopButtonName, "SHOP", HomeSprites.Cart, HudColors.Primary, screen.OnClick_Shop, 2);
 
         var arsenal = HudKit.PillButton(root.Transform, ArsenalButtonName, "ARSENAL", new Color(0.85f, 0.35f, 0.3f), new Vector2(360f, 130f), screen.OnClick_Arsenal, HomeSprites.Rocket);
-        Anchor(arsenal.Transform, Vector2.Zero, new Vector2(230f, 190f));
+        Anchor(arsenal.Transform, Vector2.Zero, new Vector2(230f, 100f));
         TutorialPointer(arsenal.Transform);
 
         var map = HudKit.PillButton(root.Transform, MapButtonName, "PLAY", HudColors.Success, new Vector2(440f, 150f), screen.OnClick_Map, HudSprites.Planet);
-        Anchor(map.Transform, new Vector2(1f, 0f), new Vector2(-270f, 200f));
+        Anchor(map.Transform, new Vector2(1f, 0f), new Vector2(-270f, 110f));
 
         var fx = CollectionTemplates.BuildCoinCollection();
         fx.Transform.SetParent(root.Transform, false);

@@ -21,6 +21,8 @@ public sealed class TutorialManager : Behaviour
     public int childIndex;
     public Transform? originParent;
     public Image? image;
+    /// <summary>Where a highlighted button is lifted to: above the dimming, laid out like the button's own screen area.</summary>
+    public Transform? liftedParent;
 
     /// <summary>Starts the tutorial if it has not run on this installation; the first step is skipped when its button is hidden.</summary>
     public void InitTut()
@@ -56,6 +58,9 @@ public sealed class TutorialManager : Behaviour
         StartRoutine(Step());
     }
 
+    /// <summary>The parent of the lifted button: <see cref="liftedParent"/>, else the overlay itself.</summary>
+    public Transform LiftedParent => liftedParent ?? Transform;
+
     /// <summary>Whether the tutorial is showing a step.</summary>
     public bool Running => tutIndex != -1;
 
@@ -67,7 +72,7 @@ public sealed class TutorialManager : Behaviour
         yield return StepDelay;
         originParent = button.Transform.Parent;
         childIndex = button.Transform.GetSiblingIndex();
-        button.Transform.SetParent(Transform, false);
+        button.Transform.SetParent(LiftedParent, false);
         if (button.Transform.ChildCount > 0) button.Transform.GetChild(button.Transform.ChildCount - 1).GameObject.SetActive(true);
         tutIndex++;
         stepping = false;

@@ -2,6 +2,7 @@ using Shardfall.Engine;
 using Shardfall.Engine.Audio;
 using Shardfall.Engine.Rendering;
 using Shardfall.Engine.Ui;
+using Shardfall.Game.Ads;
 using Shardfall.Game.Content.Audio;
 using Shardfall.Game.Content.Hud;
 using Shardfall.Game.Home;
@@ -33,10 +34,12 @@ public static class HomeScene
         Sun();
 
         var canvas = UiFactory.CreateCanvas("Home Canvas");
-        var home = HomeScreenBuilder.Build(canvas.Transform);
+        var home = HomeScreenBuilder.Build(AboveTheBanner(canvas.Transform, "Home Area"));
         gui.homeScreen = home.GameObject;
         var map = MapHomeSection.Build(canvas.Transform);
         gui.solarCamera = map.SolarCamera;
+        // The markers follow the planets over the whole screen; the map's controls keep clear of the banner, still above the markers.
+        map.MapModeScreen.Transform.SetParent(AboveTheBanner(canvas.Transform, "Map Area"), false);
         gui.mapModeScreen = map.MapModeScreen.GameObject;
         gui.offScreenIndicator = map.OffScreenIndicator.GameObject;
 
@@ -45,10 +48,18 @@ public static class HomeScene
         gui.notifyMultiRewardPopup = HomePopupsBuilder.BuildNotifyMultiRewardPopup(canvas.Transform);
         gui.ratePopup = HomePopupsBuilder.BuildRatePopup(canvas.Transform);
         gui.quitPopup = HomePopupsBuilder.BuildQuitPopup(canvas.Transform);
-        gui.tutorialManager = HomePopupsBuilder.BuildTutorial(canvas.Transform, GameObject.Find(HomeScreenBuilder.ArsenalButtonName)!);
+        gui.tutorialManager = HomePopupsBuilder.BuildTutorial(canvas.Transform, ScreenAdPresenter.BannerHeight, GameObject.Find(HomeScreenBuilder.ArsenalButtonName)!);
         gui.comingSoon = HomePopupsBuilder.BuildNotice(canvas.Transform);
 
         Music(gui);
+    }
+
+    /// <summary>The part of the screen above the banner strip this scene shows at the bottom.</summary>
+    private static Transform AboveTheBanner(Transform canvas, string name)
+    {
+        var area = UiFactory.CreateElement(canvas, name);
+        area.Stretch(bottom: ScreenAdPresenter.BannerHeight);
+        return area.Transform;
     }
 
     /// <summary>A key light for the ship on its turntable and the map's planets.</summary>

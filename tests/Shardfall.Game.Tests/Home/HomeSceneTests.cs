@@ -2,6 +2,7 @@ using Shardfall.Engine;
 using Shardfall.Engine.Audio;
 using Shardfall.Engine.Input;
 using Shardfall.Engine.Timing;
+using Shardfall.Engine.Ui;
 using Shardfall.Game.Destruction;
 using Shardfall.Game.Home;
 using Shardfall.Game.Home.Map;
@@ -33,6 +34,20 @@ public sealed class HomeSceneTests
         Assert.Equal(flyIn == "map", mapFx.GameObject.ActiveInHierarchy);
         Assert.False(fixture.Data.ShowSystem);
         Assert.False(fixture.Data.ShowCoin);
+    }
+
+    [Fact]
+    public void TheCoinsFlyToTheCoinCounter()
+    {
+        using var fixture = new HomeFixture(data => data.ShowCoin = true);
+        var home = fixture.Gui.homeScreen!.GetComponent<HomeScreen>()!;
+        var fx = home.guiFx!;
+        fixture.Seconds(1.5);
+        var coin = fx.elements[0];
+        coin.Position = fx.target;
+        var landed = coin.GetComponent<RectTransform>()!.ScreenCenter;
+        var icon = home.icon!.ScreenCenter;
+        Assert.True(Vector2.Distance(landed, icon) < 2f, $"the coins land at {landed}, the counter's icon is at {icon}");
     }
 
     [Fact]

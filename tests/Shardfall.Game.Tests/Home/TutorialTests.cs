@@ -42,7 +42,7 @@ public sealed class TutorialTests
             var screenPlace = arsenal.GetComponent<RectTransform>()!.ScreenCenter;
             Assert.True(tutorial.GameObject.ActiveSelf);
             fixture.Seconds(0.3);
-            Assert.Same(tutorial.Transform, arsenal.Parent);
+            Assert.Same(tutorial.liftedParent, arsenal.Parent);
             Assert.True(arsenal.GetChild(arsenal.ChildCount - 1).GameObject.ActiveSelf);
             Assert.Equal(screenPlace, arsenal.GetComponent<RectTransform>()!.ScreenCenter);
 
@@ -69,13 +69,13 @@ public sealed class TutorialTests
         var second = UiFactory.CreateButton(canvas.Transform, "Second", "2").GameObject;
         HomeScreenBuilder.TutorialPointer(second.Transform);
         first.SetActive(false);
-        var tutorial = HomePopupsBuilder.BuildTutorial(canvas.Transform, first, second);
+        var tutorial = HomePopupsBuilder.BuildTutorial(canvas.Transform, 0f, first, second);
         fixture.Step();
 
         tutorial.InitTut();
         tutorial.ShowTut();
         fixture.Seconds(0.3);
-        Assert.Same(tutorial.Transform, second.Transform.Parent);
+        Assert.Same(tutorial.liftedParent, second.Transform.Parent);
         Assert.Same(canvas.Transform, first.Transform.Parent);
         tutorial.ShowTut();
         Assert.False(tutorial.Running);
