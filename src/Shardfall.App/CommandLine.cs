@@ -8,9 +8,12 @@ internal static class CommandLine
     public const string Usage = """
         Usage: shardfall [options]
           --headless          run without a window on a virtual 60-Hz clock
-          --scene NAME        start in the named scene
-          --map M --level L   play level L of map M (both count from 0)
-          --autoplay          let the bot play the level
+          --scene NAME        start in the named scene (default: the start-up loader, then home)
+          --map M --level L   play level L of map M directly (both count from 0: --map 0 --level 0
+                              is the screen's map 1, level 1)
+          --fast-start        skip the start-up loader's minimum wait
+          --autoplay          let the bot play: from the start or home it goes home, map, level and back
+          --levels N          with --autoplay from the start or home: play N levels in a row (default 1)
           --report FILE       with --autoplay: write the bot's report as JSON
           --screenshots       with --autoplay in the window: save pictures of the run's key moments
           --frames N          run N frames, then exit
@@ -39,6 +42,8 @@ internal static class CommandLine
                 "--map" => options with { Map = NonNegativeInt(flag, Value(args, ref i)) },
                 "--level" => options with { Level = NonNegativeInt(flag, Value(args, ref i)) },
                 "--autoplay" => options with { Autoplay = true },
+                "--levels" => options with { Levels = PositiveInt(flag, Value(args, ref i)) },
+                "--fast-start" => options with { FastStart = true },
                 "--report" => options with { ReportPath = FilePath(flag, Value(args, ref i)) },
                 "--screenshots" => options with { Screenshots = true },
                 "--screenshot" => options with { ScreenshotPath = PngPath(flag, Value(args, ref i)) },
@@ -51,6 +56,10 @@ internal static class CommandLine
             throw new CommandLineException("--map and --level go together");
         if (options.Map is not null && options.Scene is not null)
             throw new CommandLineException("--map and --level start the level scene; leave out --scene");
+        if (options.Levels is not null && !options.Autoplay)
+            throw new CommandLineException("--levels tells the bot how many levels to play; add --autoplay");
+        if (options.Levels is not null && options.Map is not null)
+            throw new CommandLineException("--levels plays on from home where the progress stands; leave out --map and --level");
         if (options.ReportPath is not null && !options.Autoplay)
             throw new CommandLineException("--report needs --autoplay");
         if (options.Screenshots && !options.Autoplay)

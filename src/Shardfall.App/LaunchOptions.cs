@@ -16,4 +16,6 @@ internal sealed record LaunchOptions
     public bool Autoplay { get; init; }
     public string? ReportPath { get; init; }
     public bool Screenshots { get; init; }
+    public int? Levels { get; init; }
+    public bool FastStart { get; init; }
 }

@@ -6,6 +6,7 @@ using Shardfall.Engine.Storage;
 using Shardfall.Game.Autoplay;
 using Shardfall.Game.Content.Audio;
 using Shardfall.Game.Core;
+using Shardfall.Game.Home;
 using Shardfall.Game.Progression;
 using Shardfall.Game.Scenes;
 
@@ -72,32 +73,43 @@ public static class Program
                 RandomSeed = options.RngSeed,
                 Headless = options.Headless,
             });
-            runtime.Scenes.Register(SandboxScene.Name, SandboxScene.Build);
+            // The game's scenes first: the loader has build index 0 and "home" 1, as the loader expects.
             GameScenes.Register(runtime.Scenes);
+            runtime.Scenes.Register(SandboxScene.Name, SandboxScene.Build);
             ShowcaseScene.Register(runtime.Scenes);
             var scene = StartScene(options);
             if (!runtime.Scenes.Contains(scene))
                 return BadCommandLine($"no scene named '{scene}' (scenes: {string.Join(", ", runtime.Scenes.Names)})");
-            if (options.Autoplay && scene != MainScene.Name)
-                return BadCommandLine("--autoplay plays the level scene; use --map and --level instead of --scene");
+            var touring = scene is LoadingScene.Name or HomeScene.Name;
+            if (options.Autoplay && scene != MainScene.Name && !touring)
+                return BadCommandLine($"--autoplay plays the game from '{LoadingScene.Name}' or '{HomeScene.Name}', or a level with --map and --level");
+            if (options.Levels is not null && !touring)
+                return BadCommandLine($"--levels needs the start or '{HomeScene.Name}' to play from");
+            if (options.FastStart) UILoading.MinimumSeconds = 0f;
 
             Log.Info($"Starting scene '{scene}' ({(options.Headless ? "headless" : "window")}), data in {dataDir}");
             GameBoot.CreateServices(startup);
             // Without --map and --level the game goes on where the saved progress stands.
             if (options.Map is null && scene == MainScene.Name) ProgressLevel.Select(startup.Content);
-            var session = options.Autoplay ? new AutoplaySession(options.ReportPath) { ShootMoments = options.Screenshots } : null;
+            var session = options.Autoplay
+                ? new AutoplaySession(options.ReportPath) { ShootMoments = options.Screenshots, TourLevels = touring ? options.Levels ?? 1 : 0 }
+                : null;
             var started = Stopwatch.GetTimestamp();
             runtime.Scenes.LoadNow(scene);
             AutoplayBot? bot = null;
+            AutoplayTour? tour = null;
             if (session is not null)
             {
                 session.SceneStartMilliseconds = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-                bot = new GameObject("Autoplay Bot").AddComponent<AutoplayBot>();
-                bot.session = session;
+                if (session.Touring) tour = new GameObject("Autoplay Tour").AddComponent<AutoplayTour>();
+                else bot = new GameObject("Autoplay Bot").AddComponent<AutoplayBot>();
+                if (tour != null) tour.session = session;
+                if (bot != null) bot.session = session;
             }
 
             var code = options.Headless ? RunHeadless(runtime, options, session) : RunWindow(runtime, options, dataDir, session);
             if (bot != null && !bot!.Finished) bot.Finish("unfinished");
+            if (tour != null && !tour!.Finished) tour.Finish("unfinished");
             if (options.Headless) runtime.NotifyApplicationQuit();
             return code;
         }
@@ -120,7 +132,8 @@ public static class Program
         return null;
     }
 
-    private static string StartScene(LaunchOptions options) => options.Scene ?? MainScene.Name;
+    /// <summary>--scene, else the level of --map and --level, else the start-up loader.</summary>
+    private static string StartScene(LaunchOptions options) => options.Scene ?? (options.Map is not null ? MainScene.Name : LoadingScene.Name);
 
 
     private static int RunWindow(Runtime runtime, LaunchOptions options, string dataDir, AutoplaySession? session) =>
@@ -138,7 +151,7 @@ public static class Program
     {
         var host = new HeadlessHost(runtime) { Measure = session?.FrameTimes };
         if (options.Frames is { } frames) host.RunFrames(frames);
-        else host.RunSeconds(options.Seconds ?? (session is null ? DefaultHeadlessSeconds : AutoplayHeadlessSeconds));
+        else host.RunSeconds(options.Seconds ?? (session is null ? DefaultHeadlessSeconds : AutoplayHeadlessSeconds * Math.Max(1, session.TourLevels)));
         return 0;
     }
 }

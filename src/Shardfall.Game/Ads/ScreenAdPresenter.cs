@@ -20,7 +20,8 @@ public sealed class ScreenAdPresenter : Behaviour, IHouseAdPresenter
     /// <summary>Object name of the button that closes (or skips) the advertisement on screen.</summary>
     public const string CloseButtonName = "Close";
 
-    private const float BannerHeight = 110f;
+    /// <summary>Height of the banner strip in canvas units; screens that show a banner keep their controls above it.</summary>
+    public const float BannerHeight = 110f;
 
     private static readonly Color PanelColor = new(0.03f, 0.04f, 0.08f, 0.96f);
     private static readonly Color AccentColor = new(0.22f, 0.56f, 0.95f);

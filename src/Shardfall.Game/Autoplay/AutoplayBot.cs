@@ -80,7 +80,7 @@ public sealed class AutoplayBot : Behaviour
     private float askedForAmmoAt;
     private float nextProgressLogAt;
     private readonly Dictionary<(int, int), float> shotAims = new();
-    private ScreenAdPresenter? screenAds;
+    private readonly AdvertisementCloser advertisements = new();
     private bool finished;
     private readonly SortedDictionary<int, int> skillsUsed = new();
     /// <summary>The stock of each skill id (the gun, twelve skills) as last seen.</summary>
@@ -103,7 +103,8 @@ public sealed class AutoplayBot : Behaviour
         hands = new BotHands(Runtime.Current);
         if (session is { ShootMoments: true })
         {
-            moments = new MomentShots(Runtime.Current);
+            moments = session.Moments ??= new MomentShots(Runtime.Current);
+            moments.After(0.3f, "loading-cover");
             moments.After(1.2f, "fly-in");
             moments.After(2.4f, "fly-in");
         }
@@ -449,26 +450,13 @@ public sealed class AutoplayBot : Behaviour
     /// <summary>Watches advertisements to the end and closes them; true while one is on screen.</summary>
     private bool CloseAdvertisement()
     {
-        if (Application.IsHeadless)
+        var showing = advertisements.Tick(hands!);
+        if (advertisements.TappedClose && !advertisementClosedOnce)
         {
-            var presenter = HeadlessAdPresenter.Of(Runtime.Current);
-            if (!presenter.IsShowing) return false;
-            presenter.WatchToEnd();
-            return true;
-        }
-        screenAds ??= GameObject.FindObjectOfType<ScreenAdPresenter>();
-        if (screenAds is not { IsShowing: true }) return false;
-        var close = GameObject.Find(ScreenAdPresenter.CloseButtonName);
-        if (close == null) return true;
-        var label = close!.GetComponentInChildren<Text>();
-        if (label is not null && label.Value == "Close" && !hands!.Busy)
-        {
-            if (!advertisementClosedOnce) moments?.After(0f, "advertisement-close");
+            moments?.After(0f, "advertisement-close");
             advertisementClosedOnce = true;
-            var rect = ScreenRects.Of(close.GetComponent<RectTransform>()!);
-            hands.Tap(rect.Center);
         }
-        return true;
+        return showing;
     }
 
     /// <summary>True once the bot has written its result.</summary>
@@ -501,8 +489,13 @@ public sealed class AutoplayBot : Behaviour
             GarbageCollections = Collections(),
             BytesAllocatedPerFrame = AllocatedPerFrame(),
         };
-        if (session is not null) session.Report = report;
-        if (session?.ReportPath is { } path) report.WriteTo(path);
+        if (session is not null)
+        {
+            session.Report = report;
+            session.LevelReports.Add(report);
+        }
+        // A tour writes one report for all its levels when it ends.
+        if (session is { Touring: false, ReportPath: { } path }) report.WriteTo(path);
         moments?.After(1.2f, result == "win" ? "win-panel" : "end-panel");
         Log.Info($"Autoplay: {result} with {report.Stars} star(s), {report.CubesLeft} of {report.CubesAtStart} cubes left, {shots} shots.");
         StartRoutine(AfterTheLevel(result == "win"));
@@ -536,6 +529,11 @@ public sealed class AutoplayBot : Behaviour
                 else if (TapIfShown(RankPopupsBuilder.ClaimButtonName, "rank-reward") || TapIfShown(RankPopupsBuilder.MyHonorButtonName, "rank-up"))
                     quietSince = Time.UnscaledElapsed;
             }
+            if (session is { Touring: true })
+            {
+                yield return GoHome(WinHomeButton);
+                yield break;
+            }
             for (var row = 0; row < Interface.ToggleCount; row++)
             {
                 if (Interface.ChargesOf(row) < 1) continue;
@@ -549,8 +547,31 @@ public sealed class AutoplayBot : Behaviour
             yield return PressKey(KeyCode.Alpha1);
             moments?.After(0.3f, "toggles-off");
         }
+        else if (session is { Touring: true })
+        {
+            yield return GoHome(LoseHomeButton);
+            yield break;
+        }
         yield return FinishDelay;
         Application.Quit();
+    }
+
+    private const string WinHomeButton = "Win Home Button";
+    private const string LoseHomeButton = "Lose Home Button";
+
+    /// <summary>Seconds before the bot presses the home button again if the scene has not changed (never twice while it could still be working).</summary>
+    private const float HomeRetrySeconds = 6f;
+
+    /// <summary>On a tour: back home through the end panel's home button, where the tour takes over; the scene change ends this bot.</summary>
+    private IEnumerator<object?> GoHome(string button)
+    {
+        var pressedAt = float.NegativeInfinity;
+        while (true)
+        {
+            yield return ButtonPause;
+            if (advertisementOnScreen) pressedAt = Time.UnscaledElapsed;
+            else if (Time.UnscaledElapsed - pressedAt >= HomeRetrySeconds && TapIfShown(button, "back-home")) pressedAt = Time.UnscaledElapsed;
+        }
     }
 
     /// <summary>Seconds without a rank popup to answer before the bot stops waiting for one.</summary>
@@ -562,7 +583,8 @@ public sealed class AutoplayBot : Behaviour
     private bool TapIfShown(string button, string moment)
     {
         var rect = ScreenRects.Of(button);
-        if (rect is null || hands!.Busy) return false;
+        // A panel grown from nothing has its buttons active before they can be seen or hit.
+        if (rect is not { Width: >= 1f } || hands!.Busy) return false;
         moments?.After(0f, moment);
         hands.Tap(rect.Value.Center);
         return true;

@@ -25,6 +25,18 @@ public sealed record AutoplayReport
     public required IReadOnlyDictionary<string, int> GarbageCollections { get; init; }
     public double BytesAllocatedPerFrame { get; init; }
 
+    /// <summary>On a tour: the scenes in the order visited, with the seconds spent in each.</summary>
+    public IReadOnlyList<SceneVisit>? Scenes { get; init; }
+
+    /// <summary>On a tour: each level played, in order.</summary>
+    public IReadOnlyList<LevelResult>? Levels { get; init; }
+
+    /// <summary>On a tour: frame times and allocations on the screens the bot lingered on ("home", "map").</summary>
+    public IReadOnlyDictionary<string, ScreenMeasure>? Screens { get; init; }
+
+    /// <summary>On a tour: the tutorial steps the bot followed.</summary>
+    public int? TutorialSteps { get; init; }
+
     private static readonly JsonSerializerOptions Json = new()
     {
         WriteIndented = true,

@@ -24,6 +24,9 @@ public sealed class AutoplaySession
     /// <summary>Whether the bot saves pictures of the moments worth a look (in the window only).</summary>
     public bool ShootMoments { get; init; }
 
+    /// <summary>The run's pictures, shared by the tour and its level bots so that their numbers follow on.</summary>
+    internal MomentShots? Moments { get; set; }
+
     /// <summary>Milliseconds the level scene took to build and wake.</summary>
     public double SceneStartMilliseconds { get; set; }
 
@@ -43,6 +46,17 @@ public sealed class AutoplaySession
         RenderTimes.Clear();
     }
 
-    /// <summary>The report, once the bot has finished the level.</summary>
+    /// <summary>The report, once the bot has finished the level (on a tour, the whole tour's once it has ended).</summary>
     public AutoplayReport? Report { get; set; }
+
+    /// <summary>
+    /// Levels to play from home on a tour (loader or home, map, level, home, ...); 0 plays only the
+    /// level the run starts in and quits after it.
+    /// </summary>
+    public int TourLevels { get; init; }
+
+    public bool Touring => TourLevels > 0;
+
+    /// <summary>Every level's report, in the order played.</summary>
+    public List<AutoplayReport> LevelReports { get; } = [];
 }

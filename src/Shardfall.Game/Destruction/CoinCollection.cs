@@ -3,6 +3,7 @@ using Shardfall.Engine;
 using Shardfall.Engine.Mathematics;
 using Shardfall.Engine.Timing;
 using Shardfall.Engine.Tweening;
+using Shardfall.Engine.Ui;
 
 namespace Shardfall.Game.Destruction;
 
@@ -21,6 +22,16 @@ public static class CoinCollection
 
         /// <summary>Where the coins fly, in the same space as their positions (the coin counter icon's position).</summary>
         public Vector3 target;
+
+        /// <summary>
+        /// Aims the coins at the middle of an interface element (the coin counter's icon), laying it
+        /// out first: an element placed by its anchors has its true place only once laid out.
+        /// </summary>
+        public void AimAt(RectTransform icon)
+        {
+            icon.LocalToScreen();
+            target = Vector3.Transform(new Vector3(icon.Rect.Center, 0f), icon.Transform.LocalToWorldMatrix);
+        }
 
         /// <summary>Coins that have reached the target since the effect was last shown.</summary>
         public int Arrived { get; private set; }

@@ -1,6 +1,7 @@
 using Shardfall.Engine;
 using Shardfall.Game.Ads;
 using Shardfall.Game.Core;
+using Shardfall.Game.Home;
 using Shardfall.Game.Progression;
 
 namespace Shardfall.Game.Scenes;
@@ -11,13 +12,14 @@ namespace Shardfall.Game.Scenes;
 /// </summary>
 public static class GameBoot
 {
-    /// <summary>Reads the catalogue, the tables and the settings; a bad file throws <see cref="GameDataException"/>.</summary>
+    /// <summary>Reads the catalogue, the tables and the settings (the web links among them); a bad file throws <see cref="GameDataException"/>.</summary>
     public static GameStartup LoadContent(string assetsDirectory, string? dataDirectory)
     {
         GameEnvironment.AssetsDirectory = assetsDirectory;
         GameEnvironment.DataDirectory = dataDirectory;
         var content = GameContent.Load(assetsDirectory);
         GameContent.Current = content;
+        PageLinks.Current = PageLinksReader.Load(Path.Combine(assetsDirectory, "settings"));
         return new GameStartup(content, AdsSettingsReader.Load());
     }
 

@@ -8,6 +8,7 @@ using Shardfall.Game.Content.Planets;
 using Shardfall.Game.Content.Ships;
 using Shardfall.Game.Content.Weapons;
 using Shardfall.Game.Destruction;
+using Shardfall.Game.Home;
 using Shardfall.Game.Level;
 using Shardfall.Game.Player;
 using Shardfall.Game.Progression;
@@ -41,6 +42,19 @@ public static class MainScene
         ship.Camera.GameObject.AddComponent<AudioListener>();
         AudioRig.CreateMusicPlayer();
         AudioRig.CreateWeaponSounds();
+        LoadingCoverBuilder.Build(LevelTitle());
+    }
+
+    /// <summary>The level's name on its loading cover: the map's name and the planet's, counted from 1 as the screens count.</summary>
+    private static string LevelTitle()
+    {
+        var maps = GameContent.Current.Maps;
+        var map = DataManager.SelectedMap;
+        if (map < 0 || map >= maps.Count) return "";
+        var planets = maps[map].planetDatas;
+        var level = DataManager.SelectedLevel;
+        var planet = level >= 0 && level < planets.Length ? planets[level].name : "";
+        return $"{maps[map].name}  ·  {level + 1}. {planet}";
     }
 
     /// <summary>Content templates are factories; registering them again for a replay is a no-op.</summary>

@@ -12,6 +12,7 @@ using Shardfall.Game.Player;
 using Shardfall.Game.Progression;
 using Shardfall.Game.Progression.Analytics;
 using Shardfall.Game.Progression.Ranks;
+using Shardfall.Game.Tests.Core;
 using Shardfall.Game.Tests.Progression;
 
 namespace Shardfall.Game.Tests.Hud;
@@ -93,16 +94,7 @@ internal sealed class HudFixture : IDisposable
     public GameObject Find(string name) => GameObject.Find(name) ?? throw new InvalidOperationException($"No active object is named \"{name}\".");
 
     /// <summary>Presses and lets go at the centre of the named control, one frame each, through the real input path.</summary>
-    public void Click(string name)
-    {
-        var rect = Find(name).GetComponent<RectTransform>() ?? throw new InvalidOperationException($"\"{name}\" is not an interface element.");
-        var centre = rect.ScreenCenter;
-        Input.SetPointerPosition(centre);
-        Input.PressMouseButton(0);
-        Step();
-        Input.ReleaseMouseButton(0);
-        Step();
-    }
+    public void Click(string name) => PointerClick.On(name, Input, Host);
 
     /// <summary>Holds a key down for one frame.</summary>
     public void Key(KeyCode key)

@@ -6,6 +6,7 @@ using Shardfall.Engine.Timing;
 using Shardfall.Engine.Tweening;
 using Shardfall.Engine.Ui;
 using Shardfall.Game.Content.Hud;
+using Shardfall.Game.Home;
 using Shardfall.Game.Hud;
 
 namespace Shardfall.Game.Progression.Ranks;
@@ -107,6 +108,7 @@ public sealed class RankUI : Behaviour
         CheckClaimId(boxId);
         popup.GameObject.SetActive(true);
         ShowRewardNow();
+        GuiManager.Instance?.tutorialManager?.ShowTut();
     }
 
     /// <summary>Copies the saved claim flags into the bar's own.</summary>
@@ -262,8 +264,9 @@ public sealed class RankUI : Behaviour
         index < rewards.Count && rewards[index].Load(starCount, maxStars, claimed);
 
     // The level's popup while a level runs; the home screen brings its own.
+    /// <summary>The level's reward popup while a level runs, else the home scene's.</summary>
     private static RankRewardPopup? RewardPopup() =>
-        InterfaceOperation.Instance != null ? InterfaceOperation.Instance.rewardPopup : null;
+        InterfaceOperation.Instance != null ? InterfaceOperation.Instance.rewardPopup : GuiManager.Instance?.rankRewardPopup;
 
     /// <summary>One reward box on the bar.</summary>
     public sealed class Reward

@@ -1,0 +1,215 @@
+using Shardfall.Engine;
+using Shardfall.Engine.Storage;
+using Shardfall.Engine.Timing;
+using Shardfall.Game.Content.Hud;
+using Shardfall.Game.Home;
+
+namespace Shardfall.Game.Autoplay;
+
+/// <summary>
+/// The bot's way through the game as a whole: it waits out the loader, follows the tutorial where
+/// one shows, goes from the home screen to the map and presses play on the level where the
+/// progress stands, hands each level to an <see cref="AutoplayBot"/>, and after the last level is
+/// back home, it writes one report with the scenes visited and quits. Everything goes through
+/// the same pointer a player uses, by the buttons' object names.
+/// </summary>
+public sealed class AutoplayTour : Behaviour
+{
+    /// <summary>Real seconds the bot looks at a screen before pressing on, a player's pause; the screen is measured meanwhile.</summary>
+    public const float LingerSeconds = 5f;
+
+    /// <summary>Seconds after a screen appears before its frames are measured: its first frames build what it draws, and music may still be rendering.</summary>
+    private const float SettleSeconds = 2f;
+
+    /// <summary>Real seconds after a screen appears that its picture is taken.</summary>
+    private const float ArrivalShotSeconds = 1.6f;
+
+    /// <summary>Seconds between presses, so each press is seen and its popup or screen has settled.</summary>
+    private const float PressGap = 0.8f;
+
+    public const string HomeScreenName = "home";
+    public const string MapScreenName = "map";
+
+    public AutoplaySession? session;
+
+    private BotHands? hands;
+    private readonly AdvertisementCloser advertisements = new();
+    private readonly List<SceneVisit> visits = [];
+    private readonly Dictionary<string, ScreenMeter> meters = new() { [HomeScreenName] = new(), [MapScreenName] = new() };
+    private string? currentScene;
+    private float sceneSince;
+    private string? screen;
+    private float screenSince;
+    private float nextPressAt;
+    private int tutorialSteps;
+    private bool finished;
+    private Action<Scene>? onSceneLoaded;
+    private MomentShots? moments;
+    private object? lookedAt;
+
+    public bool Finished => finished;
+
+    protected override void Awake()
+    {
+        EngineObject.DontDestroyOnLoad(GameObject);
+        onSceneLoaded = SceneLoaded;
+        SceneManager.SceneLoaded += onSceneLoaded;
+        Enter(SceneManager.ActiveScene.Name);
+    }
+
+    protected override void Start()
+    {
+        hands = new BotHands(Runtime.Current);
+        if (session is { ShootMoments: true })
+        {
+            moments = session.Moments ??= new MomentShots(Runtime.Current);
+            if (currentScene == Scenes.LoadingScene.Name) moments.After(1f, "loader");
+        }
+        Log.Info($"Autoplay: the bot tours the game for {session?.TourLevels ?? 0} level(s).");
+    }
+
+    protected override void OnDestroy()
+    {
+        if (onSceneLoaded is not null) SceneManager.SceneLoaded -= onSceneLoaded;
+    }
+
+    private void SceneLoaded(Scene scene)
+    {
+        Enter(scene.Name);
+        if (scene.Name == Scenes.MainScene.Name && !finished)
+            new GameObject("Autoplay Bot").AddComponent<AutoplayBot>().session = session;
+    }
+
+    private void Enter(string scene)
+    {
+        var now = Time.RealtimeSinceStartup;
+        if (currentScene is not null) visits.Add(new SceneVisit(currentScene, Math.Round(now - sceneSince, 2)));
+        currentScene = scene;
+        sceneSince = now;
+        screen = null;
+        Log.Info($"Autoplay: in scene '{scene}'.");
+    }
+
+    protected override void Update()
+    {
+        moments?.Tick();
+        if (hands is null || finished) return;
+        hands.Tick();
+        if (advertisements.Tick(hands))
+        {
+            PauseMeters();
+            return;
+        }
+        if (currentScene == Scenes.HomeScene.Name) DriveHome();
+    }
+
+    private void DriveHome()
+    {
+        var gui = GuiManager.Instance;
+        if (gui == null) return;
+        var now = Time.RealtimeSinceStartup;
+        var shown = gui.mapModeScreen is { ActiveInHierarchy: true } ? MapScreenName : gui.homeScreen is { ActiveInHierarchy: true } ? HomeScreenName : null;
+        if (shown != screen)
+        {
+            PauseMeters();
+            screen = shown;
+            screenSince = now;
+            // As it arrives: the coin fly-in after a level is on its way to the counter.
+            if (screen is not null) moments?.After(ArrivalShotSeconds, screen == MapScreenName ? "map" : "home-screen");
+        }
+        var popupOpen = gui.PopupOpen;
+        if (screen is not null && !popupOpen && now - screenSince >= SettleSeconds) meters[screen].Sample();
+        else PauseMeters();
+
+        if (hands!.Busy || now < nextPressAt) return;
+        if (gui.ratePopup is { GameObject.ActiveInHierarchy: true } rate)
+        {
+            if (LookFirst(rate, now, "rating-prompt")) return;
+            Press(HomePopupsBuilder.LaterButtonName, now);
+            return;
+        }
+        if (gui.tutorialManager is { Running: true } tutorial)
+        {
+            // The lifted button is the overlay's child; until it is lifted there is nothing to press.
+            var step = tutorial.tutIndex - 1;
+            if (step < 0 || step >= tutorial.tutButtons.Count || tutorial.tutButtons[step].Transform.Parent != tutorial.LiftedParent) return;
+            if (LookFirst(tutorial.tutButtons[step], now, "tutorial")) return;
+            if (Press(tutorial.tutButtons[step].Name, now)) tutorialSteps++;
+            return;
+        }
+        if (popupOpen || screen is null || now - screenSince < LingerSeconds) return;
+        var levelsDone = session?.LevelReports.Count ?? 0;
+        if (levelsDone >= (session?.TourLevels ?? 0))
+        {
+            Finish();
+            return;
+        }
+        Press(screen == HomeScreenName ? HomeScreenBuilder.MapButtonName : Home.Map.MapScreenBuilder.PlayButton, now);
+    }
+
+    /// <summary>The first time something new asks for a press, the bot reads it for a moment (and pictures it) before answering.</summary>
+    private bool LookFirst(object thing, float now, string moment)
+    {
+        if (ReferenceEquals(lookedAt, thing)) return false;
+        lookedAt = thing;
+        nextPressAt = now + ReadSeconds;
+        moments?.After(ReadSeconds - 0.3f, moment);
+        return true;
+    }
+
+    /// <summary>Real seconds the bot takes to read a prompt or a tutorial step.</summary>
+    private const float ReadSeconds = 1.5f;
+
+    private bool Press(string button, float now)
+    {
+        var rect = ScreenRects.Of(button);
+        if (rect is null) return false;
+        hands!.Tap(rect.Value.Center);
+        nextPressAt = now + PressGap;
+        Log.Info($"Autoplay: pressing '{button}'.");
+        return true;
+    }
+
+    private void PauseMeters()
+    {
+        foreach (var meter in meters.Values) meter.Pause();
+    }
+
+    /// <summary>Writes the tour's report (the last level's figures, every level, the scenes and the screens) and quits.</summary>
+    public void Finish(string? result = null)
+    {
+        if (finished) return;
+        finished = true;
+        hands?.LetGoOfEverything();
+        if (currentScene is not null) visits.Add(new SceneVisit(currentScene, Math.Round(Time.RealtimeSinceStartup - sceneSince, 2)));
+        currentScene = null;
+        var levels = session?.LevelReports ?? [];
+        var last = levels.Count > 0 ? levels[^1] : Empty();
+        var screens = new Dictionary<string, ScreenMeasure>();
+        foreach (var (name, meter) in meters)
+            if (meter.Result() is { } measure) screens[name] = measure;
+        var report = last with
+        {
+            Result = result ?? (levels.Count > 0 && levels.TrueForAll(l => l.Result == "win") ? "win" : last.Result),
+            Scenes = visits.ToArray(),
+            Levels = levels.Select(l => new LevelResult(l.Map, l.Level, l.Result, l.Stars, l.LevelTimeSeconds)).ToArray(),
+            Screens = screens,
+            TutorialSteps = tutorialSteps,
+        };
+        if (session is not null)
+        {
+            session.Report = report;
+            if (session.ReportPath is { } path) report.WriteTo(path);
+        }
+        Log.Info($"Autoplay: tour done: {string.Join(", ", visits.Select(v => v.Scene))}.");
+        Application.Quit();
+    }
+
+    private static AutoplayReport Empty() => new()
+    {
+        Result = "unfinished",
+        SkillsUsed = new Dictionary<string, int>(),
+        SimulationFrameMilliseconds = FrameTimeSummary.Of(new FrameTimes()),
+        GarbageCollections = new Dictionary<string, int>(),
+    };
+}
