@@ -81,7 +81,7 @@ public sealed class MapModeScreen : Behaviour
     public void ShowCoinFx()
     {
         if (guiFx == null || icon == null) return;
-        guiFx.target = icon.Transform.Position;
+        guiFx.AimAt(icon);
         guiFx.GameObject.SetActive(false);
         guiFx.GameObject.SetActive(true);
     }

@@ -21,8 +21,8 @@ internal static class MapScreenBuilder
     public const string SettingButton = "Setting Button";
     public const string InfoButton = "Info Button";
 
-    /// <summary>The bottom row (level card, play) sits clear of the banner advertisement under it.</summary>
-    private const float RowBottom = 130f;
+    /// <summary>Height of the bottom row (level card, play) over the screen's lower edge; the home scene lays the screen out above its banner strip.</summary>
+    private const float RowBottom = 24f;
 
     private static readonly Vector2 TopLeft = new(0f, 1f);
     private static readonly Vector2 TopRight = new(1f, 1f);

@@ -68,7 +68,11 @@ public sealed class MapModeScreenTests
         var fx = map.Section.MapModeScreen.guiFx!;
         Assert.Equal(showCoin, fx.GameObject.ActiveSelf);
         Assert.False(map.Data.ShowCoin);
-        if (showCoin) Assert.Equal(map.Section.MapModeScreen.icon!.Transform.Position, fx.target);
+        if (!showCoin) return;
+        // The coins land on the middle of the coin icon (world units are canvas pixels from the bottom left).
+        var icon = map.Section.MapModeScreen.icon!.ScreenCenter;
+        Assert.Equal(icon.X, fx.target.X, 1);
+        Assert.Equal(1080f - icon.Y, fx.target.Y, 1);
     }
 
     [Fact]
