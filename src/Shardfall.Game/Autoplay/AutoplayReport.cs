@@ -15,6 +15,9 @@ public sealed record AutoplayReport
     public int CubesLeft { get; init; }
     public int Shots { get; init; }
     public required IReadOnlyDictionary<string, int> SkillsUsed { get; init; }
+
+    /// <summary>Per special skill used: the cubes its attacker's strikes broke.</summary>
+    public IReadOnlyDictionary<string, int> CubesBrokenBySkill { get; init; } = new Dictionary<string, int>();
     public int Frames { get; init; }
     public double SceneStartMilliseconds { get; init; }
     public required FrameTimeSummary SimulationFrameMilliseconds { get; init; }
