@@ -5,7 +5,6 @@ using Shardfall.Engine.Physics;
 using Shardfall.Engine.Rendering;
 using Shardfall.Engine.Timing;
 using Shardfall.Game.Audio;
-using Shardfall.Game.Skills.Attackers;
 
 namespace Shardfall.Game.Skills;
 
@@ -81,16 +80,8 @@ public sealed class DragonSkill : Behaviour
         GameObject.SetActive(false);
     }
 
-    /// <summary>Slides the damage volume along the breath so that its far end lies just past the crust the mouth points at.</summary>
     private void AimBreath()
     {
-        if (flame == null || atkCollider == null) return;
-        var mouth = flame!.Transform;
-        var forward = mouth.Forward;
-        var reach = Physics.Raycast(mouth.Position, forward, out var hit, breathReach, CreatureKit.CrustLayers, QueryTriggerInteraction.Ignore)
-            ? hit.Distance + breathBite
-            : breathReach;
-        var centre = Math.Max(breathLength * 0.5f, reach - breathLength * 0.5f);
-        atkCollider!.Transform.Position = mouth.Position + forward * centre;
+        if (flame != null && atkCollider != null) CrustReach.Place(flame!.Transform, atkCollider!.Transform, breathReach, breathBite, breathLength);
     }
 }
