@@ -96,4 +96,20 @@ public static class CreatureKit
         }
         return new AnimationCurve(true, keys);
     }
+
+    /// <summary>
+    /// A creature's way through the scene: it plays <paramref name="arrive"/> once, then loops
+    /// <paramref name="hover"/>, and the bool "Out" sends it off with <paramref name="leave"/> from either.
+    /// </summary>
+    public static AnimatorController ArriveHoverLeave(string name, AnimationClip arrive, AnimationClip hover, AnimationClip leave, float settleSeconds)
+    {
+        var controller = new AnimatorController(name).AddBool("Out");
+        var arriving = controller.AddState("Arrive", arrive);
+        var hovering = controller.AddState("Hover", hover);
+        var leaving = controller.AddState("Out", leave);
+        controller.AddTransition(arriving, hovering, settleSeconds).AfterExitTime();
+        controller.AddTransition(arriving, leaving, 0.5f).When("Out");
+        controller.AddTransition(hovering, leaving, 0.5f).When("Out");
+        return controller;
+    }
 }

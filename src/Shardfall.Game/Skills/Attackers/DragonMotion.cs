@@ -56,14 +56,7 @@ public static class DragonMotion
             .Curve(F, TransformProperty.RotationZ, AnimationCurve.Smoothly((0f, 0f), (1.2f, 25f), (2.6f, 30f)))
             .Curve(F, TransformProperty.RotationX, AnimationCurve.Smoothly((0f, 0f), (1.2f, -25f), (2.6f, -30f)));
 
-        var controller = new AnimatorController("Dragon flight").AddBool("Out");
-        var arriving = controller.AddState("Arrive", arrive);
-        var hovering = controller.AddState("Hover", hover);
-        var leaving = controller.AddState("Out", leave);
-        controller.AddTransition(arriving, hovering, 0.4f).AfterExitTime();
-        controller.AddTransition(arriving, leaving, 0.5f).When("Out");
-        controller.AddTransition(hovering, leaving, 0.5f).When("Out");
-        return controller;
+        return CreatureKit.ArriveHoverLeave("Dragon flight", arrive, hover, leave, 0.4f);
     }
 
     private static AnimatorController BuildBody()

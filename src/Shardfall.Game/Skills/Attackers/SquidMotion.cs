@@ -58,14 +58,7 @@ public static class SquidMotion
             .Curve(S, TransformProperty.RotationY, AnimationCurve.Smoothly((0f, HoverYaw), (2f, -30f), (5f, -50f)))
             .Curve(S, TransformProperty.PositionZ, AnimationCurve.Smoothly((0f, 62f), (2f, 50f), (5f, 0f)))
             .Curve(S, TransformProperty.RotationX, AnimationCurve.Smoothly((0f, 0f), (2f, 35f), (5f, 60f)));
-        var controller = new AnimatorController("Squid swim").AddBool("Out");
-        var arriving = controller.AddState("Arrive", arrive);
-        var hovering = controller.AddState("Hover", hover);
-        var leaving = controller.AddState("Out", leave);
-        controller.AddTransition(arriving, hovering, 0.3f).AfterExitTime();
-        controller.AddTransition(arriving, leaving, 0.5f).When("Out");
-        controller.AddTransition(hovering, leaving, 0.5f).When("Out");
-        return controller;
+        return CreatureKit.ArriveHoverLeave("Squid swim", arrive, hover, leave, 0.3f);
     }
 
     private static AnimatorController BuildBody()
