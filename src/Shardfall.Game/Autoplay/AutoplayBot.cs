@@ -97,6 +97,7 @@ public sealed class AutoplayBot : Behaviour
     private int starsSeen;
     private readonly HashSet<int> weaponsSeen = [];
     private (string Button, float At)? pendingTap;
+    private SpecialSkillFrames? specialFrames;
 
     protected override void Start()
     {
@@ -146,6 +147,7 @@ public sealed class AutoplayBot : Behaviour
             return;
         }
         if (playStartedAt < 0f) BeginPlay();
+        specialFrames?.Tick(Time.Elapsed);
         var planet = StarSystem.instance?.planet;
         if (planet == null) return;
         if (OfferedAmmunition()) return;
@@ -170,6 +172,7 @@ public sealed class AutoplayBot : Behaviour
         moments?.After(0.5f, "play-begins");
         for (var id = 1; id < stockSeen.Length; id++) stockSeen[id] = DataManager.Instance?.GetSkill(id) ?? 0;
         SkillStrikes.Clear();
+        if (session is not null) specialFrames = new SpecialSkillFrames(session);
         session?.Allocations.Start();
         Log.Info($"Autoplay: play begins with {cubesAtStart} cubes on the planet.");
     }
@@ -225,6 +228,7 @@ public sealed class AutoplayBot : Behaviour
             if (stock < stockSeen[id])
             {
                 skillsUsed[id] = skillsUsed.GetValueOrDefault(id) + stockSeen[id] - stock;
+                if (id >= FirstSpecialSkill) specialFrames?.Begin(id, Time.Elapsed);
                 FirstUse(id);
             }
             stockSeen[id] = stock;
@@ -488,6 +492,7 @@ public sealed class AutoplayBot : Behaviour
         finished = true;
         hands?.LetGoOfEverything();
         session?.Allocations.Stop();
+        specialFrames?.Tick(Time.Elapsed, all: true);
         var planet = StarSystem.instance?.planet;
         var report = new AutoplayReport
         {
@@ -501,6 +506,7 @@ public sealed class AutoplayBot : Behaviour
             Shots = shots,
             SkillsUsed = skillsUsed.ToDictionary(p => p.Key.ToString(System.Globalization.CultureInfo.InvariantCulture), p => p.Value),
             CubesBrokenBySkill = CubesBrokenBySkill(),
+            SpecialSkillFrames = specialFrames?.Summaries,
             Frames = frames,
             SceneStartMilliseconds = Math.Round(session?.SceneStartMilliseconds ?? 0, 1),
             SimulationFrameMilliseconds = FrameTimeSummary.Of(session?.SimulationTimes() ?? new FrameTimes()),
