@@ -18,6 +18,12 @@ public static class DragonMotion
     public static readonly float[] NeckRest = [-25f, -10f, 10f, 15f];
     public const float HeadRest = 10f;
 
+    /// <summary>Where it hovers: left of the aim line and a little above it, turned in so the ship sees it side-on.</summary>
+    private const float HoverX = -58f;
+    private const float HoverY = 8f;
+    private const float HoverZ = 42f;
+    private const float HoverYaw = 22f;
+
     private static readonly Lazy<AnimatorController> FlightController = new(BuildFlight);
     private static readonly Lazy<AnimatorController> BodyController = new(BuildBody);
 
@@ -35,24 +41,24 @@ public static class DragonMotion
     {
         const string F = "Flight";
         var arrive = new AnimationClip("Arrive")
-            .Curve(F, TransformProperty.PositionX, AnimationCurve.Smoothly((0f, -150f), (1.6f, -95f), (3f, -45f)))
-            .Curve(F, TransformProperty.PositionY, AnimationCurve.Smoothly((0f, 75f), (1.6f, 42f), (3f, 20f)))
-            .Curve(F, TransformProperty.PositionZ, AnimationCurve.Smoothly((0f, -70f), (1.6f, 5f), (3f, 45f)))
-            .Curve(F, TransformProperty.RotationY, AnimationCurve.Smoothly((0f, 50f), (1.6f, 38f), (3f, 14f)))
+            .Curve(F, TransformProperty.PositionX, AnimationCurve.Smoothly((0f, -160f), (1.6f, -105f), (3f, HoverX)))
+            .Curve(F, TransformProperty.PositionY, AnimationCurve.Smoothly((0f, 75f), (1.6f, 38f), (3f, HoverY)))
+            .Curve(F, TransformProperty.PositionZ, AnimationCurve.Smoothly((0f, -70f), (1.6f, 5f), (3f, HoverZ)))
+            .Curve(F, TransformProperty.RotationY, AnimationCurve.Smoothly((0f, 55f), (1.6f, 42f), (3f, HoverYaw)))
             .Curve(F, TransformProperty.RotationZ, AnimationCurve.Smoothly((0f, 0f), (1f, -28f), (2.2f, -12f), (3f, 0f)))
             .Curve(F, TransformProperty.RotationX, AnimationCurve.Smoothly((0f, 10f), (1.6f, 6f), (3f, 0f)));
         var hover = new AnimationClip("Hover", loop: true)
-            .Curve(F, TransformProperty.PositionX, CreatureKit.Wave(-45f, 2f, 4f, 0.25f))
-            .Curve(F, TransformProperty.PositionY, CreatureKit.Wave(20f, 3f, 4f))
-            .Curve(F, TransformProperty.PositionZ, AnimationCurve.Linearly((0f, 45f), (4f, 45f)))
-            .Curve(F, TransformProperty.RotationY, AnimationCurve.Linearly((0f, 14f), (4f, 14f)))
+            .Curve(F, TransformProperty.PositionX, CreatureKit.Wave(HoverX, 2f, 4f, 0.25f))
+            .Curve(F, TransformProperty.PositionY, CreatureKit.Wave(HoverY, 3f, 4f))
+            .Curve(F, TransformProperty.PositionZ, AnimationCurve.Linearly((0f, HoverZ), (4f, HoverZ)))
+            .Curve(F, TransformProperty.RotationY, AnimationCurve.Linearly((0f, HoverYaw), (4f, HoverYaw)))
             .Curve(F, TransformProperty.RotationZ, CreatureKit.Wave(0f, 3f, 4f, 0.5f))
             .Curve(F, TransformProperty.RotationX, AnimationCurve.Linearly((0f, 0f), (4f, 0f)));
         var leave = new AnimationClip("Out")
-            .Curve(F, TransformProperty.PositionX, AnimationCurve.Smoothly((0f, -45f), (1.2f, 25f), (2.6f, 170f)))
-            .Curve(F, TransformProperty.PositionY, AnimationCurve.Smoothly((0f, 20f), (1.2f, 60f), (2.6f, 175f)))
-            .Curve(F, TransformProperty.PositionZ, AnimationCurve.Smoothly((0f, 45f), (1.2f, 40f), (2.6f, -10f)))
-            .Curve(F, TransformProperty.RotationY, AnimationCurve.Smoothly((0f, 14f), (1.2f, 60f), (2.6f, 95f)))
+            .Curve(F, TransformProperty.PositionX, AnimationCurve.Smoothly((0f, HoverX), (1.2f, 15f), (2.6f, 170f)))
+            .Curve(F, TransformProperty.PositionY, AnimationCurve.Smoothly((0f, HoverY), (1.2f, 55f), (2.6f, 175f)))
+            .Curve(F, TransformProperty.PositionZ, AnimationCurve.Smoothly((0f, HoverZ), (1.2f, 40f), (2.6f, -10f)))
+            .Curve(F, TransformProperty.RotationY, AnimationCurve.Smoothly((0f, HoverYaw), (1.2f, 60f), (2.6f, 95f)))
             .Curve(F, TransformProperty.RotationZ, AnimationCurve.Smoothly((0f, 0f), (1.2f, 25f), (2.6f, 30f)))
             .Curve(F, TransformProperty.RotationX, AnimationCurve.Smoothly((0f, 0f), (1.2f, -25f), (2.6f, -30f)));
 
