@@ -15,6 +15,9 @@ internal static class MethodByName
         return method ?? throw new MissingMethodException($"{owner.GetType().Name} has no parameterless method '{name}'.");
     }
 
+    /// <summary>The parameterless method of that name, or null when the behaviour has none.</summary>
+    public static MethodInfo? TryFind(Behaviour owner, string name) => Cache.GetOrAdd((owner.GetType(), name), static key => Lookup(key.Item1, key.Item2));
+
     public static IEnumerator Routine(Behaviour owner, string name)
     {
         var method = Find(owner, name);

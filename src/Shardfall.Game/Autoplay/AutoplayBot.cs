@@ -50,13 +50,13 @@ public sealed class AutoplayBot : Behaviour
     private const float SightRange = 2500f;
 
     /// <summary>
-    /// Skills the bot takes turns with: the weapons of the main bar and the lightning salvo of the
-    /// special tab (the tab's scripted attackers come later).
+    /// Skills the bot takes turns with: the weapons of the main bar and the special tab's skills,
+    /// the long-lived attackers early so that each has its time out before the level ends.
     /// </summary>
-    private static readonly int[] WeaponSkills = [6, 2, 6, 3, 8, 6, 4, 6, 1, 6, 5];
+    private static readonly int[] WeaponSkills = [11, 6, 2, 12, 6, 3, 8, 7, 6, 4, 9, 6, 1, 10, 6, 5];
 
-    /// <summary>The special-tab skill the bot uses: it has no advertisement offer, only stock.</summary>
-    private const int LightningSalvo = 8;
+    /// <summary>The special tab's skills (7 to 12) have no advertisement offer, only stock.</summary>
+    private const int FirstSpecialSkill = 7;
 
     private static readonly int CrustLayers = LayerMask.GetMask(PhysicsLayers.ChunkLarge, PhysicsLayers.ChunkMedium, PhysicsLayers.ChunkSmall);
 
@@ -97,6 +97,7 @@ public sealed class AutoplayBot : Behaviour
     private int starsSeen;
     private readonly HashSet<int> weaponsSeen = [];
     private (string Button, float At)? pendingTap;
+    private SpecialSkillFrames? specialFrames;
 
     protected override void Start()
     {
@@ -147,6 +148,7 @@ public sealed class AutoplayBot : Behaviour
             return;
         }
         if (playStartedAt < 0f) BeginPlay();
+        specialFrames?.Tick(Time.Elapsed);
         var planet = StarSystem.instance?.planet;
         if (planet == null) return;
         if (OfferedAmmunition()) return;
@@ -170,6 +172,8 @@ public sealed class AutoplayBot : Behaviour
         skillBar = GameObject.FindObjectOfType<SkillSelectionManager>();
         moments?.After(0.5f, "play-begins");
         for (var id = 1; id < stockSeen.Length; id++) stockSeen[id] = DataManager.Instance?.GetSkill(id) ?? 0;
+        SkillStrikes.Clear();
+        if (session is not null) specialFrames = new SpecialSkillFrames(session);
         session?.Allocations.Start();
         Log.Info($"Autoplay: play begins with {cubesAtStart} cubes on the planet.");
     }
@@ -190,7 +194,7 @@ public sealed class AutoplayBot : Behaviour
             // Without stock the button offers an advertisement; worth it when one is ready and, in the
             // window, where watching one takes its full countdown, not worth the time.
             var stock = DataManager.Instance!.GetSkill(id);
-            if (id == LightningSalvo)
+            if (id >= FirstSpecialSkill)
             {
                 if (stock <= 0) continue;
                 var tab = ScreenRects.Of(SkillBarBuilder.SpecialTabButtonName);
@@ -225,6 +229,7 @@ public sealed class AutoplayBot : Behaviour
             if (stock < stockSeen[id])
             {
                 skillsUsed[id] = skillsUsed.GetValueOrDefault(id) + stockSeen[id] - stock;
+                if (id >= FirstSpecialSkill) specialFrames?.Begin(id, Time.Elapsed);
                 FirstUse(id);
             }
             stockSeen[id] = stock;
@@ -238,6 +243,9 @@ public sealed class AutoplayBot : Behaviour
         var name = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"weapon-{id}");
         moments.After(0.35f, name);
         moments.After(1.3f, name);
+        if (id < FirstSpecialSkill) return;
+        // The attackers take their time: pictured as they strike and as they leave.
+        foreach (var at in SpecialSkillMoments) moments.After(at, name);
     }
 
     /// <summary>Stars as they light up, the victory sequence through its steps, and the end panels.</summary>
@@ -271,6 +279,9 @@ public sealed class AutoplayBot : Behaviour
             foreach (var at in EndingMoments) moments.After(at, "ending");
         }
     }
+
+    /// <summary>Seconds after a special skill's use worth a picture: its attack under way, its mark on the crust, its exit.</summary>
+    private static readonly float[] SpecialSkillMoments = [3f, 4.5f, 6f, 9f, 12f, 15.5f];
 
     /// <summary>Seconds into the ending worth a picture: core pulsing, ship turned, blast front, second camera, departure.</summary>
     private static readonly float[] EndingMoments = [0.5f, 1.8f, 3.3f, 3.9f, 4.8f, 6.9f, 8.2f];
@@ -469,6 +480,7 @@ public sealed class AutoplayBot : Behaviour
         finished = true;
         hands?.LetGoOfEverything();
         session?.Allocations.Stop();
+        specialFrames?.Tick(Time.Elapsed, all: true);
         var planet = StarSystem.instance?.planet;
         var report = new AutoplayReport
         {
@@ -481,6 +493,8 @@ public sealed class AutoplayBot : Behaviour
             CubesLeft = planet?.explosionCount != null ? planet!.explosionCount!.CubesLeft : 0,
             Shots = shots,
             SkillsUsed = skillsUsed.ToDictionary(p => p.Key.ToString(System.Globalization.CultureInfo.InvariantCulture), p => p.Value),
+            CubesBrokenBySkill = CubesBrokenBySkill(),
+            SpecialSkillFrames = specialFrames?.Summaries,
             Frames = frames,
             SceneStartMilliseconds = Math.Round(session?.SceneStartMilliseconds ?? 0, 1),
             SimulationFrameMilliseconds = FrameTimeSummary.Of(session?.SimulationTimes() ?? new FrameTimes()),
@@ -500,6 +514,11 @@ public sealed class AutoplayBot : Behaviour
         Log.Info($"Autoplay: {result} with {report.Stars} star(s), {report.CubesLeft} of {report.CubesAtStart} cubes left, {shots} shots.");
         StartRoutine(AfterTheLevel(result == "win"));
     }
+
+    /// <summary>Cubes broken by each special skill the bot used (what their attackers' strikes broke).</summary>
+    private Dictionary<string, int> CubesBrokenBySkill() =>
+        skillsUsed.Keys.Where(id => id >= FirstSpecialSkill)
+            .ToDictionary(id => id.ToString(System.Globalization.CultureInfo.InvariantCulture), SkillStrikes.BrokenBy);
 
     private Dictionary<string, int> Collections()
     {

@@ -15,6 +15,12 @@ public sealed record AutoplayReport
     public int CubesLeft { get; init; }
     public int Shots { get; init; }
     public required IReadOnlyDictionary<string, int> SkillsUsed { get; init; }
+
+    /// <summary>Per special skill used: the cubes its attacker's strikes broke.</summary>
+    public IReadOnlyDictionary<string, int> CubesBrokenBySkill { get; init; } = new Dictionary<string, int>();
+
+    /// <summary>Per special skill used: frame times and allocations while it played.</summary>
+    public IReadOnlyDictionary<string, SkillFrameSummary>? SpecialSkillFrames { get; init; }
     public int Frames { get; init; }
     public double SceneStartMilliseconds { get; init; }
     public required FrameTimeSummary SimulationFrameMilliseconds { get; init; }

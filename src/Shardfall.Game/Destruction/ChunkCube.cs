@@ -4,6 +4,7 @@ using Shardfall.Engine.Physics;
 using Shardfall.Engine.Rendering;
 using Shardfall.Game.Hud;
 using Shardfall.Game.Level;
+using Shardfall.Game.Skills;
 
 namespace Shardfall.Game.Destruction;
 
@@ -33,6 +34,9 @@ public sealed class ChunkCube : Behaviour
     public float amountDamage;
     public float faultSize;
     public bool isSpecialPiece;
+
+    /// <summary>What the hit being priced came from, so a break can be counted for the skill behind it.</summary>
+    private Collider? hitBy;
 
     protected override void Awake()
     {
@@ -69,6 +73,7 @@ public sealed class ChunkCube : Behaviour
     /// <summary>A solid contact with <paramref name="hitter"/>: player shots, then AI shots, each priced and added on its own.</summary>
     public void SolidHit(Collider hitter)
     {
+        hitBy = hitter;
         if (Class_ChunkCube.DamageType(hitter, Class_ChunkCube.PlayerShots, brokenStage0, outPool))
         {
             currentDamage = Class_ChunkCube.CurrentDamage(hitter, triggerEnter: false, aiBullet: false, eraser: false);
@@ -84,6 +89,7 @@ public sealed class ChunkCube : Behaviour
     /// <summary>A trigger entry by <paramref name="other"/>: pulse waves and ramming, then erasers and the sun.</summary>
     public void TriggerHit(Collider other)
     {
+        hitBy = other;
         if (Class_ChunkCube.DamageType(other, Class_ChunkCube.PulseWaves, brokenStage0, outPool))
         {
             currentDamage = Class_ChunkCube.CurrentDamage(other, triggerEnter: true, aiBullet: false, eraser: false);
@@ -103,6 +109,7 @@ public sealed class ChunkCube : Behaviour
         if (amountDamage < Class_ChunkCube.BreakThreshold(faultSize) || brokenStage0) return;
         brokenStage0 = true;
         outPool = false;
+        if (hitBy != null) SkillStrikes.CountBreak(hitBy!.GameObject);
         var position = Transform.Position;
         if (isSpecialPiece && SelectedSkillId() <= 6) SendPieceToHud(position);
         if (visible) SpawnBreakEffects();

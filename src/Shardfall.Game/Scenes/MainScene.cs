@@ -12,6 +12,7 @@ using Shardfall.Game.Home;
 using Shardfall.Game.Level;
 using Shardfall.Game.Player;
 using Shardfall.Game.Progression;
+using Shardfall.Game.Skills.Attackers;
 
 namespace Shardfall.Game.Scenes;
 
@@ -36,7 +37,7 @@ public static class MainScene
         Sun();
 
         var level = LevelSceneParts.BuildLevelRoot(templates);
-        LevelSceneParts.BuildPools(templates, WeaponTemplates.PoolEntries(templates));
+        LevelSceneParts.BuildPools(templates, WeaponTemplates.PoolEntries(templates), SkillTemplates.Skill10(templates), SkillTemplates.Skill13(templates));
         HudBuilder.Build(new HudOptions { HideLockMouse = false });
         var ship = PlayerShipBuilder.Build(templates, Ships(), level);
         ship.Camera.GameObject.AddComponent<AudioListener>();

@@ -68,11 +68,11 @@ public sealed class ContentTemplateTests
     }
 
     [Fact]
-    public void UnusedAndLaterEntriesAreEmpty()
+    public void UnusedEntriesAreEmpty()
     {
         using var game = new PlayerFixture();
         var entries = WeaponTemplates.PoolEntries(game.Runtime.Templates);
-        foreach (var entry in new[] { 1, 5, 7, 13, 14, 15 })
+        foreach (var entry in new[] { 1, 5, 7 })
         {
             Assert.Null(entries[entry].weapon);
             Assert.Equal(0, entries[entry].numberWeapons);

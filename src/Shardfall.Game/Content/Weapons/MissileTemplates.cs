@@ -5,6 +5,7 @@ using Shardfall.Engine.Rendering;
 using Shardfall.Game.Content.Ships;
 using Shardfall.Game.Destruction;
 using Shardfall.Game.Player.Missiles;
+using Shardfall.Game.Skills;
 
 namespace Shardfall.Game.Content.Weapons;
 
@@ -27,6 +28,8 @@ public static class MissileTemplates
     private static GameObject Build(string name, Mesh body, Color color, bool fast)
     {
         var root = new GameObject(name) { Tag = HitterTags.BulletLight, Layer = PhysicsLayers.PlayerShot };
+        // Skill 8 fires the lightning missiles; what they break is counted for it.
+        if (fast) root.AddComponent<SkillStrike>().skillId = 8;
         var bodyObject = new GameObject("Body", root.Transform);
         var hull = new GameObject("Hull", bodyObject.Transform);
         hull.AddComponent<MeshFilter>().SharedMesh = body;

@@ -1,6 +1,7 @@
 using Shardfall.Engine;
 using Shardfall.Engine.Physics;
 using Shardfall.Game.Destruction;
+using Shardfall.Game.Skills.Attackers;
 using PoolEntry = Shardfall.Game.Destruction.Weapons;
 
 namespace Shardfall.Game.Content.Weapons;
@@ -46,12 +47,13 @@ public static class WeaponTemplates
         Add(templates, ScenicBlackHoleTemplate.AsteroidName, ScenicBlackHoleTemplate.Asteroid);
         var asteroid = templates.Get(ScenicBlackHoleTemplate.AsteroidName);
         Add(templates, ScenicBlackHoleTemplate.Name, () => ScenicBlackHoleTemplate.Create(asteroid));
+        SkillTemplates.Register(templates);
     }
 
     /// <summary>
     /// The weapons pool's entries, indexed by entry number, from templates registered by
-    /// <see cref="Register"/>. Entries 1, 5 and 7 are taken by nothing and stay empty, as do the
-    /// special-skill entries 13 to 15 until their objects exist.
+    /// <see cref="Register"/>. Entries 1, 5 and 7 are taken by nothing and stay empty; the
+    /// special-skill entries 13 to 15 hold one attacker each.
     /// </summary>
     public static List<PoolEntry> PoolEntries(TemplateRegistry templates, int count = DefaultCount)
     {
@@ -68,6 +70,7 @@ public static class WeaponTemplates
         Set(10, FriendlyBullet);
         Set(11, Eraser);
         Set(12, BlackHoleProjectile);
+        SkillTemplates.FillEntries(entries, templates);
         return entries;
     }
 
