@@ -1,5 +1,6 @@
 using Shardfall.Engine;
 using Shardfall.Engine.Ui;
+using Shardfall.Game.Ads;
 using Shardfall.Game.Content.Hud;
 using Shardfall.Game.Hud;
 
@@ -44,6 +45,27 @@ public sealed class HudSceneTests
         Assert.True(special.YMin >= 0f && special.YMax < rects[SkillBarBuilder.SkillButtonName(6)].YMin);
         level.Click(SkillBarBuilder.SkillButtonName(9));
         Assert.Equal(9, level.Parts.SkillBar.SelectedID);
+    }
+
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    public void OnceTheBannerIsUpTheControlsStayAboveIt(int width, int height)
+    {
+        using var level = new HudFixture(withAds: true);
+        level.Runtime.ScreenWidth = width;
+        level.Runtime.ScreenHeight = height;
+        level.Hud.joystick!.GameObject.SetActive(true);
+        level.Step();
+        var bottomControls = new[] { "Joystick", SkillBarBuilder.SkillButtonName(0), SkillBarBuilder.SpecialTabButtonName };
+        float Lowest() => bottomControls.Max(name => ScreenRects.Of(level.Find(name).GetComponent<RectTransform>()!).YMax);
+        var bannerTop = height - ScreenAdPresenter.BannerHeight * level.Parts.Canvas.ScaleFactor;
+        Assert.True(Lowest() > bannerTop, "without a banner the controls use the bottom of the screen");
+
+        AdsController.instance!.ShowBanner();
+        level.Step();
+
+        Assert.True(Lowest() <= bannerTop + 0.5f, $"a control reaches down to {Lowest()}, into the banner strip below {bannerTop}.");
     }
 
     [Fact]

@@ -47,9 +47,12 @@ public static class HudBuilder
         HudKit.RoundButton(root.Transform, PauseButtonName, HudSprites.Pause, 104f, HudColors.Panel, hud.Pause)
             .GetComponent<RectTransform>()!.Place(new Vector2(1f, 1f), new Vector2(-40f, -40f), new Vector2(104f));
 
-        hud.joystick = JoystickBuilder.Build(root.Transform);
+        var controls = UiFactory.CreateElement(root.Transform, "Controls Area");
+        controls.Stretch();
+        root.AddComponent<BannerClearance>().area = controls;
+        hud.joystick = JoystickBuilder.Build(controls.Transform);
 
-        var skillScreen = UiFactory.CreateElement(root.Transform, "Skill Screen");
+        var skillScreen = UiFactory.CreateElement(controls.Transform, "Skill Screen");
         skillScreen.Stretch();
         hud.skillScreen = skillScreen.GameObject;
         var skillBar = SkillBarBuilder.Build(skillScreen.Transform, out var specialBtn);
