@@ -2,6 +2,7 @@ using Shardfall.Engine;
 using Shardfall.Game.Ads;
 using Shardfall.Game.Core;
 using Shardfall.Game.Progression;
+using Shardfall.Game.World;
 
 namespace Shardfall.Game.Scenes;
 
@@ -11,13 +12,14 @@ namespace Shardfall.Game.Scenes;
 /// </summary>
 public static class GameBoot
 {
-    /// <summary>Reads the catalogue, the tables and the settings; a bad file throws <see cref="GameDataException"/>.</summary>
+    /// <summary>Reads the catalogue, the tables, the settings and the scenery layout; a bad file throws <see cref="GameDataException"/>.</summary>
     public static GameStartup LoadContent(string assetsDirectory, string? dataDirectory)
     {
         GameEnvironment.AssetsDirectory = assetsDirectory;
         GameEnvironment.DataDirectory = dataDirectory;
         var content = GameContent.Load(assetsDirectory);
         GameContent.Current = content;
+        SceneryLayout.Current = SceneryLayoutReader.Load(assetsDirectory);
         return new GameStartup(content, AdsSettingsReader.Load());
     }
 
