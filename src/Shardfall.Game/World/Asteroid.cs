@@ -32,7 +32,7 @@ public sealed class Asteroid : Behaviour
             90f * Class_AdditionalTools.PositionSeed(Transform, 2.2f),
             90f * Class_AdditionalTools.PositionSeed(Transform, 3.3f));
         var count = CubeCount(minAmountDetails, maxAmountDetails, Class_AdditionalTools.PositionSeed(Transform, 8.98f));
-        var detail = Class_Asteroid.DetailDistance;
+        var detail = SceneryDetail.Distance;
         StartRoutine(Class_Asteroid.GenAsteroid(Transform, asteroidCubes.Transform, detail * detail, asteroidCubes, lod!, count));
     }
 }

@@ -21,12 +21,6 @@ public static class Class_Asteroid
     /// <summary>The palette coordinate of the low-detail rock.</summary>
     public static readonly Vector2 LodUv = new(0.4f, 0.025f);
 
-    /// <summary>
-    /// Within this distance of the player asteroids show their cubes. The level's own detail
-    /// distance stays 0, which would leave every asteroid a rock; the scenery layout sets this.
-    /// </summary>
-    public static float DetailDistance { get; set; }
-
     /// <summary>One grid cell's plan: whether an asteroid stands there, where (local to the group) and how big.</summary>
     public readonly record struct GroupCell(bool Asteroid, Vector3 LocalPosition, float Scale);
 

@@ -8,12 +8,16 @@ namespace Shardfall.Game.World;
 
 /// <summary>
 /// The cloud generators: groups go on the faces of the atmosphere's unit cube (±0.44), one per
-/// frame; each group grows its puffs around its middle, one every 0.1 s. All placements follow
+/// frame; each group grows its puffs around its middle, one every 0.1 s. Beyond the scenery's
+/// detail distance the groups are put away, as asteroids show their rock. All placements follow
 /// <see cref="Class_AdditionalTools.PositionSeed(Vector3, float)"/> of the generating object.
 /// </summary>
 public static class Class_Atmosphere
 {
     public static readonly WaitForSeconds delay0 = new(0.1f);
+
+    /// <summary>How often an atmosphere looks whether its clouds are near enough to be worth drawing.</summary>
+    private static readonly WaitForSeconds DetailCheck = new(1.5f);
 
     /// <summary>A placement in the parent's space.</summary>
     public readonly record struct Placement(float Scale, Vector3 Position, Vector3 Euler);
@@ -68,6 +72,16 @@ public static class Class_Atmosphere
             group.Transform.SetLocalPositionAndRotation(placement.Position, Rotations.FromEuler(placement.Euler));
         }
         SceneryBuild.Finished();
+        // The first check comes after the last group has grown all its puffs (at most 12 × 0.1 s).
+        var shown = true;
+        while (true)
+        {
+            yield return DetailCheck;
+            var near = SceneryDetail.IsNear(parent);
+            if (near == shown) continue;
+            shown = near;
+            for (var i = 0; i < parent.ChildCount; i++) parent.GetChild(i).GameObject.SetActive(near);
+        }
     }
 
     public static IEnumerator GenCloud(Transform cloud, Template puffTemplate, Vector2 uvOffset, int puffs)

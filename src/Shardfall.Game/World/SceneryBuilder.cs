@@ -18,7 +18,7 @@ public static class SceneryBuilder
     {
         SceneryBuild.Reset();
         SpawnAI.placed.Clear();
-        Class_Asteroid.DetailDistance = layout.AsteroidDetailDistance;
+        SceneryDetail.Distance = layout.DetailDistance;
         var root = new GameObject(RootName);
         root.AddComponent<Illumination>().light0 = keyLight;
         var watch = root.AddComponent<SceneryWatch>();

@@ -3,9 +3,9 @@ namespace Shardfall.Game.World;
 /// <summary>
 /// Where the level's scenery stands, as authored in <see cref="File"/>: which templates (planetary
 /// systems, asteroid groups, the sun) go where, and the distance within which asteroids show their
-/// cubes. The same layout serves every level; the seed makes each level's world its own.
+/// cubes and atmospheres their clouds. The same layout serves every level; the seed makes each level's world its own.
 /// </summary>
-public sealed record SceneryLayout(float AsteroidDetailDistance, IReadOnlyList<SceneryPlacement> Placements)
+public sealed record SceneryLayout(float DetailDistance, IReadOnlyList<SceneryPlacement> Placements)
 {
     public const string File = "settings/scenery.json";
 

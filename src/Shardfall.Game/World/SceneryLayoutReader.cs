@@ -12,7 +12,7 @@ public static class SceneryLayoutReader
     /// <summary>Nothing is placed farther out than this: the ship camera's far plane is 8,000 units from the ship.</summary>
     public const float Reach = 7000f;
 
-    private static readonly string[] RootKeys = ["asteroidDetailDistance", "placements"];
+    private static readonly string[] RootKeys = ["detailDistance", "placements"];
     private static readonly string[] PlacementKeys = ["template", "position", "rotation", "scale"];
 
     public static SceneryLayout Load(string assetsDirectory) =>
@@ -23,7 +23,7 @@ public static class SceneryLayoutReader
     private static SceneryLayout Read(DataNode root)
     {
         root.RejectUnknownKeys(RootKeys);
-        var detail = root.Required("asteroidDetailDistance").AsSingle(0f, Reach);
+        var detail = root.Required("detailDistance").AsSingle(0f, Reach);
         var placements = new List<SceneryPlacement>();
         foreach (var node in root.Required("placements").Items)
         {

@@ -4,18 +4,22 @@ namespace Shardfall.Game.World;
 
 /// <summary>
 /// The palette textures of the dressing, hue along u like the world palette: pale tints for clouds,
-/// bark and foliage for trees, glowing tints for suns; and the air colour of a hue.
+/// bark and foliage for trees, glowing tints for suns, greys for far rocks; and the air colour of a hue.
 /// </summary>
 public static class SceneryPalettes
 {
     public const int Columns = 32;
 
-    private static readonly Lazy<Texture2D> CloudTexture = new(() => Band("Cloud Palette", hue => Color.HsvToRgb(hue, 0.12f, 0.97f)));
-    private static readonly Lazy<Texture2D> SunTexture = new(() => Band("Sun Palette", hue => Color.HsvToRgb(hue, 0.55f, 1f)));
+    private static readonly Lazy<Texture2D> CloudTexture = new(() => Band("Cloud Palette", hue => Color.HsvToRgb(hue, 0.2f, 0.95f)));
+    private static readonly Lazy<Texture2D> SunTexture = new(() => Band("Sun Palette", hue => Color.HsvToRgb(hue, 0.28f, 1f)));
     private static readonly Lazy<Texture2D> FoliageTexture = new(PaintFoliage);
+    private static readonly Lazy<Texture2D> RockTexture = new(() => Band("Rock Palette", hue => Color.HsvToRgb(0.05f + 0.12f * hue, 0.18f + 0.2f * hue, 0.42f + 0.25f * hue)));
 
     public static Texture2D Clouds => CloudTexture.Value;
     public static Texture2D Suns => SunTexture.Value;
+
+    /// <summary>Greys and earth browns for asteroid rocks seen from afar.</summary>
+    public static Texture2D Rocks => RockTexture.Value;
 
     /// <summary>Bark along the bottom row, foliage hues along the top; a forest shifts u to pick its colour.</summary>
     public static Texture2D Foliage => FoliageTexture.Value;

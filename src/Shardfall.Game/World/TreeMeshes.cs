@@ -5,12 +5,15 @@ namespace Shardfall.Game.World;
 
 /// <summary>
 /// The eight tree kinds' meshes, low-poly and flat-shaded, standing on their base at the origin
-/// and about six units tall: a trunk showing the bark row of <see cref="SceneryPalettes.Foliage"/>
+/// and about thirteen units tall: a trunk showing the bark row of <see cref="SceneryPalettes.Foliage"/>
 /// and crowns showing its foliage row. One mesh per kind serves every tree of that kind.
 /// </summary>
 public static class TreeMeshes
 {
     public const int Kinds = 8;
+
+    /// <summary>The trees are drawn at six units and grown by this: big enough to read on a planet seen from the firing position.</summary>
+    private const float Height = 2.2f;
 
     private static readonly Lazy<Mesh>[] Meshes = [.. Enumerable.Range(0, Kinds).Select(kind => new Lazy<Mesh>(() => Build(kind)))];
 
@@ -62,7 +65,7 @@ public static class TreeMeshes
                 parts.Add((Lifted(FacetedMesh.Crystal(), 2.4f, 4.2f), 0.05f, SceneryPalettes.LeavesV));
                 break;
         }
-        return Merge($"Tree {kind}", parts);
+        return Merge($"Tree {kind}", parts, Height);
     }
 
     /// <summary>A flat-shaded prism (or cone, at zero top radius) of <paramref name="sides"/> sides about +Y.</summary>
@@ -96,7 +99,7 @@ public static class TreeMeshes
         return mesh;
     }
 
-    private static Mesh Merge(string name, List<(Mesh Mesh, float U, float V)> parts)
+    private static Mesh Merge(string name, List<(Mesh Mesh, float U, float V)> parts, float scale)
     {
         var positions = new List<Vector3>();
         var normals = new List<Vector3>();
@@ -105,7 +108,7 @@ public static class TreeMeshes
         foreach (var (mesh, u, v) in parts)
         {
             var start = positions.Count;
-            positions.AddRange(mesh.Vertices);
+            foreach (var p in mesh.Vertices) positions.Add(p * scale);
             normals.AddRange(mesh.Normals);
             for (var i = 0; i < mesh.VertexCount; i++) uvs.Add(new Vector2(u + 0.5f / SceneryPalettes.Columns, v));
             foreach (var index in mesh.Triangles) indices.Add(start + index);

@@ -43,23 +43,38 @@ public static class WorldTemplates
     public static string TreeName(int kind) => "tree_" + kind.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private static readonly Lazy<Mesh> ShellMesh = new(() => MeshFactory.IcoSphere(0.5f, 3));
-    private static readonly Lazy<Mesh> PuffMesh = new(() => MeshFactory.IcoSphere(0.5f, 1));
+    private static readonly Lazy<Mesh> PuffMesh = new(() => Flattened(MeshFactory.IcoSphere(0.5f, 0), 0.62f));
     private static readonly Lazy<Mesh> LodRock = new(() => RockMesh.Build(7331, 0.34f));
     private static readonly Lazy<Mesh> SunMesh = new(() => MeshFactory.IcoSphere(1f, 3));
     private static readonly Lazy<Material> CloudMaterial = new(() =>
     {
         var material = new Material(ShaderKind.LitPalette, "Cloud");
         material.SetTexture(ShaderProperty.BaseMap, SceneryPalettes.Clouds);
-        material.SetColor(ShaderProperty.EmissionColor, new Color(0.3f, 0.3f, 0.34f));
+        material.SetColor(ShaderProperty.EmissionColor, new Color(0.16f, 0.16f, 0.18f));
         return material;
     });
-    private static readonly Lazy<Material> RockMaterial = new(() => WorldPalette.Material("Asteroid Rock"));
+    private static readonly Lazy<Material> RockMaterial = new(() =>
+    {
+        var material = new Material(ShaderKind.LitPalette, "Asteroid Rock");
+        material.SetTexture(ShaderProperty.BaseMap, SceneryPalettes.Rocks);
+        return material;
+    });
     private static readonly Lazy<Material> TreeMaterial = new(() =>
     {
         var material = new Material(ShaderKind.LitPalette, "Trees");
         material.SetTexture(ShaderProperty.BaseMap, SceneryPalettes.Foliage);
         return material;
     });
+
+    // Puffs lie flatter than they are wide, as clouds do.
+    private static Mesh Flattened(Mesh mesh, float height)
+    {
+        var vertices = mesh.Vertices;
+        for (var i = 0; i < vertices.Length; i++) vertices[i] = vertices[i] with { Y = vertices[i].Y * height };
+        mesh.Vertices = vertices;
+        mesh.RecalculateNormals();
+        return mesh;
+    }
 
     public static void Register(TemplateRegistry templates)
     {
@@ -200,8 +215,8 @@ public static class WorldTemplates
     {
         var root = new GameObject(TreeCollider.ObjectName);
         var box = root.AddComponent<BoxCollider>();
-        box.Size = new Vector3(2.4f, 6f, 2.4f);
-        box.Center = new Vector3(0f, 3f, 0f);
+        box.Size = new Vector3(5f, 13f, 5f);
+        box.Center = new Vector3(0f, 6.5f, 0f);
         root.AddComponent<TreeCollider>();
         var body = new GameObject("Tree Mesh", root.Transform);
         body.AddComponent<MeshFilter>().SharedMesh = TreeMeshes.For(kind);
@@ -219,8 +234,8 @@ public static class WorldTemplates
         glow.SetTexture(ShaderProperty.BaseMap, SceneryPalettes.Suns);
         body.AddComponent<MeshRenderer>().SharedMaterial = glow;
 
-        var crown = SunParticles(root.Transform, "Sun Crown", SunRadius * 1.05f, new FloatRange(SunRadius * 1.6f, SunRadius * 2.6f), 26f, new FloatRange(3f, 5f), 8f);
-        var plasma = SunParticles(root.Transform, "Sun Plasma", SunRadius * 0.98f, new FloatRange(SunRadius * 0.25f, SunRadius * 0.55f), 30f, new FloatRange(1.5f, 3f), 40f);
+        var crown = SunParticles(root.Transform, "Sun Crown", SunRadius * 1.1f, new FloatRange(SunRadius * 2.2f, SunRadius * 3.4f), 18f, new FloatRange(3f, 5f), 6f);
+        var plasma = SunParticles(root.Transform, "Sun Plasma", SunRadius * 1.02f, new FloatRange(SunRadius * 0.12f, SunRadius * 0.3f), 40f, new FloatRange(1f, 2.2f), 30f);
         SunZone(root.Transform, "Sun Zone", SunRadius * 1.6f, GameObject.UntaggedTag);
         SunZone(root.Transform, "Sun Killing Zone", SunRadius * 1.1f, HitterTags.SunKilling);
 

@@ -24,7 +24,7 @@ public sealed class SceneryBuildTests : IDisposable
     public void Dispose()
     {
         Class_StarSystem.seed = savedSeed;
-        Class_Asteroid.DetailDistance = 0f;
+        SceneryDetail.Distance = 0f;
     }
 
     /// <summary>Builds the layout in a fresh runtime with world seed <paramref name="seed"/> and runs it until the watch reports the world complete.</summary>
