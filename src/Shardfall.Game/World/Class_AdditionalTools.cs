@@ -32,11 +32,4 @@ public static class Class_AdditionalTools
 
     /// <summary>The ring noise: smooth 2D gradient noise sampled on the diagonal, about 0..1.</summary>
     public static float RingNoise(float c) => PerlinNoise.Sample(c, c);
-
-    /// <summary>The name an object was given by <see cref="RandomName"/>, without its number.</summary>
-    public static string NamePrefix(string name)
-    {
-        var space = name.LastIndexOf(' ');
-        return space > 0 && int.TryParse(name.AsSpan(space + 1), NumberStyles.None, CultureInfo.InvariantCulture, out _) ? name[..space] : name;
-    }
 }

@@ -10,7 +10,8 @@ namespace Shardfall.Game.World;
 
 /// <summary>
 /// The asteroid generators: a group turns half about (1, 1, -1) and fills the ring of its grid
-/// whose noise falls in the band; an asteroid stacks its cubes one per frame, then every 1.5 s
+/// whose noise falls in the band; an asteroid stacks its cubes one per frame, in the rock colours
+/// of its low-detail mesh, then every 1.5 s
 /// shows either its cubes (near) or its one low-detail rock (far).
 /// </summary>
 public static class Class_Asteroid
@@ -64,6 +65,7 @@ public static class Class_Asteroid
                 var asteroid = template.Instantiate(transform);
                 asteroid.Transform.LocalPosition = cell.LocalPosition;
                 asteroid.Transform.LocalScale = new Vector3(cell.Scale);
+                SceneryDigest.Record(asteroid.Transform, Asteroid.ObjectName);
             }
         }
         SceneryBuild.Finished();
@@ -91,11 +93,12 @@ public static class Class_Asteroid
     {
         SceneryBuild.Started();
         var at = asteroid.Position;
+        var rock = lod.GetComponent<MeshRenderer>()?.SharedMaterial;
         for (var i = 0; i < count; i++)
         {
             yield return null;
             var (uv, scale, position, euler) = CubeAt(at, count, i);
-            var cube = SceneryCubes.Place(holder, uv, position, Rotations.FromEuler(euler), scale);
+            var cube = SceneryCubes.Place(holder, uv, position, Rotations.FromEuler(euler), scale, rock);
             if (cube is not null) cube.GameObject.Layer = PhysicsLayers.AsteroidCube;
         }
         var filter = lod.GetComponent<MeshFilter>();

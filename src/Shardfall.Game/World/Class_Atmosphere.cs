@@ -9,14 +9,14 @@ namespace Shardfall.Game.World;
 /// <summary>
 /// The cloud generators: groups go on the faces of the atmosphere's unit cube (±0.44), one per
 /// frame; each group grows its puffs around its middle, one every 0.1 s. Beyond the scenery's
-/// detail distance the groups are put away, as asteroids show their rock. All placements follow
+/// detail distance a group keeps its puffs put away, as asteroids show their rock. All placements follow
 /// <see cref="Class_AdditionalTools.PositionSeed(Vector3, float)"/> of the generating object.
 /// </summary>
 public static class Class_Atmosphere
 {
     public static readonly WaitForSeconds delay0 = new(0.1f);
 
-    /// <summary>How often an atmosphere looks whether its clouds are near enough to be worth drawing.</summary>
+    /// <summary>How often a cloud group looks whether it is near enough to be worth drawing.</summary>
     private static readonly WaitForSeconds DetailCheck = new(1.5f);
 
     /// <summary>A placement in the parent's space.</summary>
@@ -70,24 +70,16 @@ public static class Class_Atmosphere
             var placement = Group(at, groups, i);
             group.Transform.LocalScale = new Vector3(placement.Scale);
             group.Transform.SetLocalPositionAndRotation(placement.Position, Rotations.FromEuler(placement.Euler));
+            SceneryDigest.Record(group.Transform, Cloud.ObjectName, atmosphere.uvOffset);
         }
         SceneryBuild.Finished();
-        // The first check comes after the last group has grown all its puffs (at most 12 × 0.1 s).
-        var shown = true;
-        while (true)
-        {
-            yield return DetailCheck;
-            var near = SceneryDetail.IsNear(parent);
-            if (near == shown) continue;
-            shown = near;
-            for (var i = 0; i < parent.ChildCount; i++) parent.GetChild(i).GameObject.SetActive(near);
-        }
     }
 
     public static IEnumerator GenCloud(Transform cloud, Template puffTemplate, Vector2 uvOffset, int puffs)
     {
         SceneryBuild.Started();
         var at = cloud.Position;
+        var shown = SceneryDetail.IsNear(cloud);
         for (var i = 0; i < puffs; i++)
         {
             yield return delay0;
@@ -98,8 +90,17 @@ public static class Class_Atmosphere
             var placement = Puff(at, puffs, i);
             puff.Transform.LocalScale = new Vector3(placement.Scale);
             puff.Transform.SetLocalPositionAndRotation(placement.Position, Rotations.FromEuler(placement.Euler));
-            puff.SetActive(true);
+            puff.SetActive(shown);
+            SceneryDigest.Record(puff.Transform, "Cloud Puff", uvOffset);
         }
         SceneryBuild.Finished();
+        while (true)
+        {
+            yield return DetailCheck;
+            var near = SceneryDetail.IsNear(cloud);
+            if (near == shown) continue;
+            shown = near;
+            for (var i = 0; i < cloud.ChildCount; i++) cloud.GetChild(i).GameObject.SetActive(near);
+        }
     }
 }

@@ -110,6 +110,7 @@ public static class Class_Forest
                     if (renderer is not null) renderer.SharedMaterial = material;
                 }
             tree.SetActive(true);
+            SceneryDigest.Record(treeTransform, TreeCollider.ObjectName, new Vector2(plan.Kind, g));
         }
         SceneryBuild.Finished();
     }

@@ -70,6 +70,7 @@ public static class Class_Landscape
                 var group = template.Instantiate(parent);
                 group.Transform.SetLocalPositionAndRotation(position, rotation);
                 group.Transform.LocalScale = plan.Scale;
+                SceneryDigest.Record(group.Transform, ChunkLandscape.ObjectName);
                 if (!group.ActiveSelf) group.SetActive(true);
             }
         }

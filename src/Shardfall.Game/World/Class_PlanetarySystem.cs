@@ -82,6 +82,7 @@ public static class Class_PlanetarySystem
             planet.Transform.LocalScale = new Vector3(PlanetScale(s));
             planet.Transform.SetParent(systemTransform, true);
             system.planetObject = planet;
+            SceneryDigest.Record(planet.Transform, Planet.ObjectName);
         }
         var (enemy, friendly) = SpawnerKind(Class_AI.aiSpawnOn, listPlanets.Count == 0, Class_AdditionalTools.PositionSeed(systemTransform, 0.456f));
         yield return delay0;
@@ -97,6 +98,7 @@ public static class Class_PlanetarySystem
                 {
                     var moon = moonTemplate.Instantiate(orbit);
                     moon.Transform.LocalPosition = cell.LocalPosition;
+                    SceneryDigest.Record(moon.Transform, Moon.ObjectName);
                 }
                 else if (cell.Kind == CellKind.AsteroidGroup && system.asteroid is { } asteroidTemplate)
                 {
@@ -104,6 +106,7 @@ public static class Class_PlanetarySystem
                     group.Transform.LocalScale = new Vector3(cell.Scale);
                     group.Transform.SetParent(orbit, true);
                     group.Transform.LocalPosition = cell.LocalPosition;
+                    SceneryDigest.Record(group.Transform, AsteroidsGroup.ObjectName);
                 }
                 if (cell.Spawner && Class_AI.aiSpawnOn && system.spawnAI is { } spawnerTemplate)
                 {
@@ -112,6 +115,7 @@ public static class Class_PlanetarySystem
                     spawner.enemyAiOn = enemy;
                     spawner.friendlyAiOn = friendly;
                     spawner.Transform.Position = p + cell.SpawnerOffset;
+                    SceneryDigest.Record(spawner.Transform, enemy ? "Enemy Spawner" : "Friendly Spawner");
                 }
             }
         }

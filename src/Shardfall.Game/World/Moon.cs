@@ -48,6 +48,7 @@ public sealed class Moon : Behaviour
         Transform.LocalScale = new Vector3(Scale(scaleMoon));
         randomRotationUp = Class_AdditionalTools.PositionSeed(Transform, 0.179f) * 0.03f;
         randomRotationLeft = Class_AdditionalTools.PositionSeed(Transform, 0.813f) * 0.03f;
+        rotationLod = Class_Controller.SqrMagnitudeToPlayer(Transform) >= sqrtDistanceLod;
         var g = MathF.Abs(Class_AdditionalTools.PositionSeed(Transform, 0.123f));
         var uv = new Vector2(g, 0.5f);
         var ground = landscape == null ? null : landscape!.GetComponent<Landscape>();

@@ -38,14 +38,18 @@ public sealed class Planet : Behaviour
     /// <summary>Cubes in the whole body.</summary>
     private int wholeCubes;
 
+    // Registered as soon as it exists: systems that start together then find the first one's
+    // planet already listed, and only that first system's spawners are friendly.
+    protected override void Awake() => Class_PlanetarySystem.listPlanets.Add(GameObject);
+
     protected override void Start()
     {
         thisTransform = Transform;
         Class_AdditionalTools.RandomName(GameObject, ObjectName);
         sqrtDistanceLod = Class_Interface.distanceLod * Class_Interface.distanceLod;
-        Class_PlanetarySystem.listPlanets.Add(GameObject);
         randomRotationUp = Class_AdditionalTools.PositionSeed(Transform, 0.39f) * 0.025f;
         randomRotationLeft = Class_AdditionalTools.PositionSeed(Transform, 0.719f) * 0.025f;
+        rotationLod = Class_Controller.SqrMagnitudeToPlayer(Transform) >= sqrtDistanceLod;
         var c = MathF.Abs(Class_AdditionalTools.PositionSeed(Transform, 0.115f));
         var uv = new Vector2(c, 0.5f);
         var ground = landscape == null ? null : landscape!.GetComponent<Landscape>();

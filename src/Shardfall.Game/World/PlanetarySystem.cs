@@ -35,6 +35,9 @@ public sealed class PlanetarySystem : Behaviour
         Class_AdditionalTools.RandomName(GameObject, ObjectName);
         sqrtDistanceLod = Class_Interface.distanceLod * Class_Interface.distanceLod;
         randomRotationUp = Class_AdditionalTools.PositionSeed(Transform, 0.73f) * 0.05f;
+        // Known from the start, so that nothing turns before the first check: the ring is laid out
+        // still, whatever the frame rate.
+        rotationLod = Class_Controller.SqrMagnitudeToPlayer(Transform) >= sqrtDistanceLod;
         if (satellitesOrbit != null)
             satellitesOrbit!.LocalEulerAngles = new Vector3(
                 Class_AdditionalTools.PositionSeed(Transform, 1.1f) * 15f,

@@ -24,5 +24,6 @@ public static class SceneryBuild
     {
         Pending = 0;
         Begun = 0;
+        SceneryDigest.Reset();
     }
 }

@@ -26,6 +26,7 @@ public static class SceneryBuilder
         {
             var obj = templates.Get(placement.Template).Instantiate(placement.Position, Rotations.FromEuler(placement.Rotation), root.Transform);
             obj.Transform.LocalScale *= placement.Scale;
+            SceneryDigest.Record(obj.Transform, placement.Template);
         }
         return watch;
     }

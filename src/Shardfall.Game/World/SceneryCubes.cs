@@ -10,18 +10,31 @@ namespace Shardfall.Game.World;
 /// </summary>
 public static class SceneryCubes
 {
-    /// <summary>A placed, live cube under <paramref name="parent"/>, or null when the pool is empty.</summary>
-    public static ChunkCube? Place(Transform parent, Vector2 uv, Vector3 localPosition, Quaternion localRotation, Vector3 localScale)
+    // The pooled cubes' own material, noted before any is given another.
+    private static Material? pooledMaterial;
+
+    /// <summary>
+    /// A placed, live cube under <paramref name="parent"/>, or null when the pool is empty. It shows
+    /// <paramref name="material"/>'s palette when given (asteroid rock), the pool's own otherwise.
+    /// </summary>
+    public static ChunkCube? Place(Transform parent, Vector2 uv, Vector3 localPosition, Quaternion localRotation, Vector3 localScale, Material? material = null)
     {
         var obj = ChunkCubesPool.GiveCube();
         if (obj == null) return null;
         var cube = obj!.GetComponent<ChunkCube>();
         if (cube is null) return null;
+        var renderer = obj.GetComponent<MeshRenderer>();
+        if (renderer is not null)
+        {
+            pooledMaterial ??= renderer.SharedMaterial;
+            renderer.SharedMaterial = material ?? pooledMaterial;
+        }
         Paint(cube, uv);
         obj.Transform.SetParent(parent, false);
         obj.Transform.SetLocalPositionAndRotation(localPosition, localRotation);
         obj.Transform.LocalScale = localScale;
         obj.SetActive(true);
+        SceneryDigest.Record(obj.Transform, ChunkCube.ObjectName, uv);
         return cube;
     }
 

@@ -46,7 +46,8 @@ public sealed class SceneryWatch : Behaviour
         quietFrames = SceneryBuild.Begun > 0 && SceneryBuild.Pending == 0 ? quietFrames + 1 : 0;
         if (quietFrames < SettleFrames) return;
         Complete = true;
-        (Digest, Objects) = SceneryDigest.Of(Transform);
+        Digest = SceneryDigest.Value;
+        Objects = SceneryDigest.Objects;
         Log.Info(string.Create(CultureInfo.InvariantCulture,
             $"Scenery built for seed {Class_StarSystem.seed} in {Stopwatch.GetElapsedTime(started, now).TotalSeconds:F1} s ({Time.FrameCount - startFrame} frames): {Objects} objects, digest {Digest:X16}, longest frame while building {LongestFrameMilliseconds:F1} ms"));
     }

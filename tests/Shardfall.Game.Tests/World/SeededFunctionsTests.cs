@@ -123,8 +123,6 @@ public sealed class SeededFunctionsTests : IDisposable
         var obj = new GameObject("x");
         Class_AdditionalTools.RandomName(obj, "Asteroids Group");
         Assert.Matches(@"^Asteroids Group [1-9][0-9]{0,7}$", obj.Name);
-        Assert.Equal("Asteroids Group", Class_AdditionalTools.NamePrefix(obj.Name));
-        Assert.Equal("Sun Star", Class_AdditionalTools.NamePrefix("Sun Star"));
         var mesh = MeshFactory.Cube();
         Class_AdditionalTools.UvMesh(mesh, 0.25f, 0.5f);
         Assert.All(mesh.Uv, uv => Assert.Equal(new Vector2(0.25f, 0.5f), uv));
