@@ -19,6 +19,7 @@ internal static class CommandLine
           --frames N          run N frames, then exit
           --seconds S         run S seconds of game time, then exit
           --data-dir DIR      keep preferences, logs and screenshots in DIR
+          --seed S            fix the world seed (the scenery) for this run
           --rng-seed N        seed the engine's random numbers
           --screenshot FILE   in the window: save the last frame as a PNG and exit
           --help              show this text
@@ -39,6 +40,7 @@ internal static class CommandLine
                 "--seconds" => options with { Seconds = PositiveSeconds(flag, Value(args, ref i)) },
                 "--data-dir" => options with { DataDir = Directory(flag, Value(args, ref i)) },
                 "--rng-seed" => options with { RngSeed = AnyInt(flag, Value(args, ref i)) },
+                "--seed" => options with { WorldSeed = AnyInt(flag, Value(args, ref i)) },
                 "--map" => options with { Map = NonNegativeInt(flag, Value(args, ref i)) },
                 "--level" => options with { Level = NonNegativeInt(flag, Value(args, ref i)) },
                 "--autoplay" => options with { Autoplay = true },

@@ -10,6 +10,7 @@ internal sealed record LaunchOptions
     public double? Seconds { get; init; }
     public string? DataDir { get; init; }
     public int? RngSeed { get; init; }
+    public int? WorldSeed { get; init; }
     public string? ScreenshotPath { get; init; }
     public int? Map { get; init; }
     public int? Level { get; init; }

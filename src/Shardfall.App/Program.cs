@@ -7,6 +7,7 @@ using Shardfall.Game.Autoplay;
 using Shardfall.Game.Content.Audio;
 using Shardfall.Game.Core;
 using Shardfall.Game.Home;
+using Shardfall.Game.Level;
 using Shardfall.Game.Progression;
 using Shardfall.Game.Scenes;
 
@@ -63,6 +64,7 @@ public static class Program
                 Log.Error($"Cannot start: {e.Message}");
                 return 2;
             }
+            StarSystem.FixedSeed = options.WorldSeed;
             var problem = ChooseLevel(options, startup.Content);
             if (problem is not null) return BadCommandLine(problem);
             GameSounds.Prepare();

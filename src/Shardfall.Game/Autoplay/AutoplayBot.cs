@@ -433,6 +433,8 @@ public sealed class AutoplayBot : Behaviour
         var forward = Vector3.Transform(Vector3.UnitZ, turn);
         var origin = ship.Position + forward * AimOffset;
         if (!Physics.Raycast(origin, forward, out var hit, SightRange, CrustLayers, QueryTriggerInteraction.Ignore)) return (false, false);
+        // The scenery's bodies are crust too; only the target's counts.
+        if (!hit.Collider.Transform.IsChildOf(planetRoot)) return (false, false);
         var centre = planetRoot.Position;
         return (true, Vector3.Dot(hit.Point - centre, origin - centre) > 0f);
     }

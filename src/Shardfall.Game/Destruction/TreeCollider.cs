@@ -2,6 +2,7 @@ using System.Globalization;
 using Shardfall.Engine;
 using Shardfall.Engine.Mathematics;
 using Shardfall.Engine.Physics;
+using Shardfall.Game.World;
 
 namespace Shardfall.Game.Destruction;
 
@@ -68,11 +69,7 @@ public sealed class TreeCollider : Behaviour
     {
         amountDamage += currentDamage;
         if (amountDamage < BurstDamage) return;
-        if (visible)
-        {
-            Class_ChunkCube.ParticlesOutOfPool(Transform, ExplosionParticlesPool.GiveExplosionParticle(2), Rng.Range(0.75f, 1.25f));
-            Class_ChunkCube.ParticlesOutOfPool(Transform, ExplosionParticlesPool.GiveExplosionParticle(3), Rng.Range(0.75f, 1.25f));
-        }
+        if (visible) Class_Forest.ParticlesDestroyed(Transform);
         Class_Mineral.RandomMinerals(Transform);
         TreesPool.TakeTree(GameObject);
     }

@@ -11,6 +11,7 @@ using Shardfall.Game.Core;
 using Shardfall.Game.Destruction;
 using Shardfall.Game.Hud;
 using Shardfall.Game.Progression;
+using Shardfall.Game.World;
 
 namespace Shardfall.Game.Level;
 
@@ -31,6 +32,9 @@ public sealed class StarSystem : Behaviour
     private static readonly WaitForSeconds OneSecond = new(1f);
 
     public static StarSystem? instance;
+
+    /// <summary>A world seed fixed for the whole run (the command line's --seed): the drawn seed gives way to it.</summary>
+    public static int? FixedSeed;
 
     public int targetFrameRate = 60;
     public int testSeed = 99;
@@ -55,9 +59,11 @@ public sealed class StarSystem : Behaviour
         thisTransform = Transform;
         Application.TargetFrameRate = targetFrameRate;
         testSeed = Rng.Range(0, 1000);
-        Class_StarSystem.seed = testSeedOn ? testSeed : Runtime.Current.Preferences.GetInt(SeedPreference, 0);
+        Class_StarSystem.seed = testSeedOn ? FixedSeed ?? testSeed : Runtime.Current.Preferences.GetInt(SeedPreference, 0);
         Class_AI.aiSpawnOn = aiSpawnOn;
         Class_StarSystem.generationOn = generation;
+        Class_PlanetarySystem.listPlanets.Clear();
+        Class_PlanetarySystem.listPlanets = new List<GameObject>();
         if (skyboxs.Length > 0) RenderSettings.Skybox = skyboxs[Rng.Range(0, skyboxs.Length)];
     }
 

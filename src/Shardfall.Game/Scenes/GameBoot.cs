@@ -3,6 +3,7 @@ using Shardfall.Game.Ads;
 using Shardfall.Game.Core;
 using Shardfall.Game.Home;
 using Shardfall.Game.Progression;
+using Shardfall.Game.World;
 
 namespace Shardfall.Game.Scenes;
 
@@ -12,7 +13,7 @@ namespace Shardfall.Game.Scenes;
 /// </summary>
 public static class GameBoot
 {
-    /// <summary>Reads the catalogue, the tables and the settings (the web links among them); a bad file throws <see cref="GameDataException"/>.</summary>
+    /// <summary>Reads the catalogue, the tables, the settings (the web links among them) and the scenery layout; a bad file throws <see cref="GameDataException"/>.</summary>
     public static GameStartup LoadContent(string assetsDirectory, string? dataDirectory)
     {
         GameEnvironment.AssetsDirectory = assetsDirectory;
@@ -20,6 +21,7 @@ public static class GameBoot
         var content = GameContent.Load(assetsDirectory);
         GameContent.Current = content;
         PageLinks.Current = PageLinksReader.Load(Path.Combine(assetsDirectory, "settings"));
+        SceneryLayout.Current = SceneryLayoutReader.Load(assetsDirectory);
         return new GameStartup(content, AdsSettingsReader.Load());
     }
 

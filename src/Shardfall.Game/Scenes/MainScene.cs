@@ -13,12 +13,13 @@ using Shardfall.Game.Level;
 using Shardfall.Game.Player;
 using Shardfall.Game.Progression;
 using Shardfall.Game.Skills.Attackers;
+using Shardfall.Game.World;
 
 namespace Shardfall.Game.Scenes;
 
 /// <summary>
 /// The level scene, wired as an editor would lay it out: the sun, the level root with its moons,
-/// shield and skies, the pools, the HUD, the player's ship with its cameras, and the sound players.
+/// shield and skies, the pools, the HUD, the player's ship with its cameras, the seeded scenery around the target, and the sound players.
 /// The level itself (planet, countdown) is chosen by <see cref="DataManager.SelectedMap"/> and
 /// <see cref="DataManager.SelectedLevel"/> when the level root starts.
 /// </summary>
@@ -34,10 +35,12 @@ public static class MainScene
         Physics.Settings.IgnoreLayerCollision(PhysicsLayers.Debris, PhysicsLayers.Debris);
         Physics.Settings.IgnoreLayerCollision(PhysicsLayers.Debris, PhysicsLayers.Mineral);
         Physics.Settings.IgnoreLayerCollision(PhysicsLayers.Mineral, PhysicsLayers.Mineral);
-        Sun();
+        var keyLight = Sun();
 
         var level = LevelSceneParts.BuildLevelRoot(templates);
-        LevelSceneParts.BuildPools(templates, WeaponTemplates.PoolEntries(templates), SkillTemplates.Skill10(templates), SkillTemplates.Skill13(templates));
+        LevelSceneParts.BuildPools(templates, WeaponTemplates.PoolEntries(templates), SkillTemplates.Skill10(templates), SkillTemplates.Skill13(templates),
+            trees: WorldTemplates.TreeEntries(templates));
+        SceneryBuilder.Build(templates, SceneryLayout.Current, keyLight);
         HudBuilder.Build(new HudOptions { HideLockMouse = false });
         var ship = PlayerShipBuilder.Build(templates, Ships(), level);
         ship.Camera.GameObject.AddComponent<AudioListener>();
@@ -64,6 +67,7 @@ public static class MainScene
         LevelContentTemplates.Register(templates);
         ShipTemplates.Register(templates);
         WeaponTemplates.Register(templates);
+        WorldTemplates.Register(templates);
     }
 
     private static IReadOnlyList<Core.ShipData> Ships()
@@ -73,7 +77,7 @@ public static class MainScene
     }
 
     /// <summary>A warm key light from behind the ship's left shoulder, so the planet's face is lit and its edge falls off.</summary>
-    private static void Sun()
+    private static Light Sun()
     {
         var sun = new GameObject("Sun");
         sun.Transform.EulerAngles = new Vector3(28f, 35f, 0f);
@@ -81,5 +85,6 @@ public static class MainScene
         light.Type = LightType.Directional;
         light.Color = new Color(1f, 0.95f, 0.86f);
         light.Intensity = 1.15f;
+        return light;
     }
 }
