@@ -2,6 +2,7 @@ using Shardfall.Engine;
 using Shardfall.Game.Destruction;
 using Shardfall.Game.Progression;
 using Shardfall.Game.Progression.Ranks;
+using Shardfall.Game.Progression.Timers;
 
 namespace Shardfall.Game.Home;
 
@@ -18,6 +19,8 @@ public sealed class HomeScreen : Behaviour
     public CoinCollection.GuiFx? guiFx;
     public RankUI? rankUI;
 
+    private Action<bool, int, int, int>? tick;
+
     protected override void OnEnable()
     {
         var data = DataManager.Instance;
@@ -27,10 +30,15 @@ public sealed class HomeScreen : Behaviour
             ShowCoinFx();
         }
         else guiFx?.GameObject.SetActive(false);
-        // The daily reward's clock comes with the daily calendar; until then the dot shows an unclaimed day.
+        if (TimeManager.Instance is { } time) time.shopRewardTimer.Callback += tick ??= timerCallbackFunc;
         timerCallbackFunc(false, 0, 0, 0);
         var rewardShown = rankUI != null && rankUI.ShowRewardNow();
         DecideTutorial(data, rewardShown);
+    }
+
+    protected override void OnDisable()
+    {
+        if (TimeManager.Instance is { } time && tick is not null) time.shopRewardTimer.Callback -= tick;
     }
 
     private void DecideTutorial(DataManager? data, bool rewardShown)

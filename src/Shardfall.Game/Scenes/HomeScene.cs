@@ -44,6 +44,8 @@ public static class HomeScene
         gui.offScreenIndicator = map.OffScreenIndicator.GameObject;
 
         gui.settingPopup = HomePopupsBuilder.BuildSettingPopup(canvas.Transform).GameObject;
+        gui.dailyPopup = EconomyPopupsBuilder.BuildDailyPopup(canvas.Transform).GameObject;
+        gui.roulettePopup = EconomyPopupsBuilder.BuildRoulettePopup(canvas.Transform).GameObject;
         gui.rankRewardPopup = RankPopupsBuilder.BuildRewardPopup(canvas.Transform);
         gui.notifyMultiRewardPopup = HomePopupsBuilder.BuildNotifyMultiRewardPopup(canvas.Transform);
         gui.ratePopup = HomePopupsBuilder.BuildRatePopup(canvas.Transform);

@@ -47,7 +47,6 @@ public sealed class HomeSceneTests
     }
 
     [Theory]
-    [InlineData(HomeScreenBuilder.DailyButtonName)]
     [InlineData(HomeScreenBuilder.SkillButtonName)]
     [InlineData(HomeScreenBuilder.ShopButtonName)]
     [InlineData(HomeScreenBuilder.ArsenalButtonName)]
