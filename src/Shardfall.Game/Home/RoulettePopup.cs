@@ -71,6 +71,8 @@ public sealed class RoulettePopup : BasePopup
     {
         var waiting = running && !taken;
         offer?.SetActive(!running || taken);
+        // A wheel waiting for its next spin stands still.
+        if (waiting && roulette?.animator is { } wheel) wheel.speed = 0f;
         if (waitText == null) return;
         waitText.GameObject.SetActive(waiting);
         // The text changes once a second, so it is rebuilt only then.
