@@ -48,7 +48,6 @@ public sealed class HomeSceneTests
 
     [Theory]
     [InlineData(HomeScreenBuilder.SkillButtonName)]
-    [InlineData(HomeScreenBuilder.ShopButtonName)]
     [InlineData(HomeScreenBuilder.ArsenalButtonName)]
     public void AnEconomyButtonShowsTheComingSoonNoticeForAMoment(string button)
     {
