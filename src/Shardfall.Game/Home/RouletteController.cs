@@ -21,7 +21,7 @@ public sealed class RouletteController : Behaviour
     public Button? rewardBtn;
     public RouletteWheel? animator;
 
-    /// <summary>Told once the advertisement's coins are paid.</summary>
+    /// <summary>Told as the advertisement's reward arrives, before its coins are paid (so the wheel's countdown is stored first).</summary>
     public Action? Rewarded;
 
     protected override void Start()
@@ -60,9 +60,9 @@ public sealed class RouletteController : Behaviour
     private void PayMultiplied()
     {
         if (rewardBtn != null && !rewardBtn.Interactable) return;
-        DataManager.Instance?.AddCoin(coin * multipleReward - BaseCoins);
         if (rewardBtn != null) rewardBtn.Interactable = false;
         Rewarded?.Invoke();
+        DataManager.Instance?.AddCoin(coin * multipleReward - BaseCoins);
     }
 
     private void TurnOn()

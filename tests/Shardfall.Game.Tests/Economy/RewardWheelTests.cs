@@ -84,6 +84,21 @@ public sealed class RewardWheelTests : IDisposable
         Assert.Equal(coinsNow, next.Data.userData.coin);
     }
 
+    [Fact]
+    public void AStoredTimeThatCannotBeReadCountsAsUnsetAndIsCleared()
+    {
+        using (var first = new EconomyFixture(Prefs, Ten))
+        {
+            first.Runtime.Preferences.SetString(TimeManager.ShopRewardKey, "half past ten");
+            first.Runtime.Preferences.SetString(Daily.LastClaimedKey, "{}");
+        }
+        using var next = new EconomyFixture(Prefs, Ten);
+        Assert.True(next.Time.shopRewardTimer.IsAvailable());
+        Assert.False(next.Runtime.Preferences.HasKey(TimeManager.ShopRewardKey));
+        Assert.Null(next.Time.daily.GetLastClaimed());
+        Assert.True(next.OpenWheel().offer!.ActiveSelf);
+    }
+
     /// <summary>The segment label nearest the needle at the top of the wheel, as drawn.</summary>
     private static string LabelUnderTheNeedle(RouletteWheel wheel)
     {

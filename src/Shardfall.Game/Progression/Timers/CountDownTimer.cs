@@ -1,4 +1,5 @@
 using Shardfall.Engine;
+using Shardfall.Engine.Storage;
 
 namespace Shardfall.Game.Progression.Timers;
 
@@ -20,6 +21,10 @@ public sealed class CountDownTimer
     public string KEY = "";
     public TimeSpan totalTimeSpan;
 
+    // The stored text read last and its time, so a tick parses only when the text has changed.
+    private string? readText;
+    private DateTimeOffset? readStart;
+
     public void Init(string key)
     {
         KEY = key;
@@ -38,7 +43,7 @@ public sealed class CountDownTimer
     public void Tick(DateTimeOffset now)
     {
         var store = Runtime.Current.Preferences;
-        if (StoredTime.Read(store, KEY) is { } start)
+        if (Start(store) is { } start)
         {
             var elapsed = now - start;
             if (elapsed.TotalMinutes < totalTimeSpan.TotalMinutes)
@@ -54,9 +59,16 @@ public sealed class CountDownTimer
     }
 
     /// <summary>True when no countdown is running.</summary>
-    public bool IsAvailable()
+    public bool IsAvailable() => Start(Runtime.Current.Preferences) is null;
+
+    private DateTimeOffset? Start(PreferenceStore store)
     {
-        var store = Runtime.Current.Preferences;
-        return StoredTime.Read(store, KEY) is null;
+        var text = store.GetString(KEY);
+        if (!ReferenceEquals(text, readText))
+        {
+            readText = text;
+            readStart = StoredTime.Read(store, KEY);
+        }
+        return readStart;
     }
 }
