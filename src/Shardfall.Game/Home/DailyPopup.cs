@@ -51,6 +51,9 @@ public sealed class DailyPopup : BasePopup
 
     private Routine? barRoutine;
 
+    // Coins given while the calendar covers the home screen fly to the counter as it closes, where they can be seen.
+    private bool coinsToShow;
+
     public override void OnShow()
     {
         SetButtonsTouchable(true);
@@ -185,7 +188,14 @@ public sealed class DailyPopup : BasePopup
         ShowPopupNotify(amount);
         var ids = rewardIds[today];
         foreach (var id in ids) ClaimReward(id, amount);
-        if (ids.Contains(CoinReward)) GuiManager.Instance?.homeScreen?.GetComponent<HomeScreen>()?.ShowCoinFx();
+        if (ids.Contains(CoinReward)) coinsToShow = true;
+    }
+
+    public override void OnClose()
+    {
+        if (!coinsToShow) return;
+        coinsToShow = false;
+        GuiManager.Instance?.homeScreen?.GetComponent<HomeScreen>()?.ShowCoinFx();
     }
 
     // A claim needs the bar offered and today unclaimed, so a second press or a late advertisement gives nothing more.

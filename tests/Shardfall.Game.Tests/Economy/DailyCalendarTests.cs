@@ -76,7 +76,14 @@ public sealed class DailyCalendarTests : IDisposable
         Assert.Equal(coins + 20000, game.Data.userData.coin);
         Assert.True(game.Data.userData.dailyClaimed);
         Assert.Equal(20000, Assert.Single(game.Gui.notifyMultiRewardPopup!.dataPrams).amount);
-        Assert.True(game.Gui.homeScreen!.GetComponent<HomeScreen>()!.guiFx!.GameObject.ActiveSelf);
+        // The coins fly to the counter once the calendar closes over the home screen.
+        var flyIn = game.Gui.homeScreen!.GetComponent<HomeScreen>()!.guiFx!.GameObject;
+        game.Seconds(1);
+        game.Click("Reward Close Button");
+        game.Seconds(0.6);
+        Assert.False(flyIn.ActiveSelf);
+        game.Click(EconomyPopupsBuilder.DailyCloseButtonName);
+        Assert.True(flyIn.ActiveSelf);
     }
 
     public void Dispose() => Directory.Delete(directory, recursive: true);
