@@ -23,6 +23,9 @@ public sealed class ShipCarousel : Behaviour
     public Text? buyPrice;
     public int currentId;
 
+    /// <summary>Says how many coins a ship on show still needs.</summary>
+    public Text? shortText;
+
     /// <summary>One label per card: "FLYING" on the owned ship on show.</summary>
     public List<GameObject> ownedMarks = [];
 
@@ -72,6 +75,12 @@ public sealed class ShipCarousel : Behaviour
                 if (buyPrice != null) buyPrice.Value = price.ToString("N0", CultureInfo.InvariantCulture);
                 buyBtn.Interactable = data.userData.coin >= price;
             }
+        }
+        if (shortText != null)
+        {
+            var missing = owned ? 0 : data.GetSpaceShipPrice(currentId) - data.userData.coin;
+            shortText.GameObject.SetActive(missing > 0);
+            if (missing > 0) shortText.Value = "Need " + missing.ToString("N0", CultureInfo.InvariantCulture) + " more";
         }
         LoadSampleShip();
     }

@@ -64,6 +64,8 @@ public static class ShopPopupBuilder
         carousel.buyBtn = buy;
         carousel.buyPrice = HudKit.Label(buy.Transform, "Price", "0", HudKit.ButtonTextSize, HudColors.Ink, bold: true, TextAnchor.MiddleLeft, new Vector2(170f, 60f));
         carousel.buyPrice.At(135f, 0f);
+        carousel.shortText = HudKit.Label(page.Transform, "Short", "", HudKit.BodySize, HudColors.InkDim, bold: true, TextAnchor.MiddleLeft, new Vector2(400f, 50f));
+        carousel.shortText.At(440f, -300f);
         return popup;
     }
 

@@ -55,6 +55,7 @@ public sealed class ShopTests : IDisposable
         game.Seconds(0.6);
         Assert.False(shop.carousel!.buyBtn!.Interactable);
         var coins = game.Data.userData.coin;
+        Assert.Equal(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Need {game.Data.GetSpaceShipPrice(1) - coins:N0} more"), shop.carousel.shortText!.Value);
         game.Click(ShopPopupBuilder.ShopBuyButtonName);
         shop.OnClick_Buy();
         Assert.Equal(coins, game.Data.userData.coin);
