@@ -15,6 +15,7 @@ public sealed class HomeScreen : Behaviour
     public const string TutorialKey = "SHOW_TUT";
 
     public GameObject? dailyDot;
+    public GameObject? wheelDot;
     public Transform? icon;
     public CoinCollection.GuiFx? guiFx;
     public RankUI? rankUI;
@@ -31,7 +32,7 @@ public sealed class HomeScreen : Behaviour
         }
         else guiFx?.GameObject.SetActive(false);
         if (TimeManager.Instance is { } time) time.shopRewardTimer.Callback += tick ??= timerCallbackFunc;
-        timerCallbackFunc(false, 0, 0, 0);
+        timerCallbackFunc(TimeManager.Instance is { } clock && !clock.shopRewardTimer.IsAvailable(), 0, 0, 0);
         var rewardShown = rankUI != null && rankUI.ShowRewardNow();
         DecideTutorial(data, rewardShown);
     }
@@ -69,6 +70,8 @@ public sealed class HomeScreen : Behaviour
     {
         var data = DataManager.Instance;
         dailyDot?.SetActive(data != null && !data.userData.dailyClaimed);
+        // The wheel's dot shows while its countdown is not running: a free spin waits.
+        wheelDot?.SetActive(!ready);
     }
 
     public void OnClick_Setting() => GuiManager.Instance?.Open(GuiManager.Instance.settingPopup);

@@ -72,6 +72,7 @@ public sealed class RewardWheelTests : IDisposable
         var reported = (running: false, left: -1);
         next.Time.shopRewardTimer.Callback += (running, h, m, s) => reported = (running, (h * 60 + m) * 60 + s);
         var coinsNow = next.Data.userData.coin;
+        Assert.Equal(!waiting, next.Gui.homeScreen!.GetComponent<HomeScreen>()!.wheelDot!.ActiveSelf);
         var wheel = next.OpenWheel();
         Assert.Equal(waiting, reported.running);
         Assert.InRange(reported.left, secondsLeft - 3, secondsLeft);
