@@ -39,6 +39,7 @@ public sealed class GuiManager : Behaviour
     public RatePopup? ratePopup;
     public RankRewardPopup? rankRewardPopup;
     public GameObject? arsenalPopup;
+    public GameObject? roulettePopup;
     public NotifyMultiRewardPopup? notifyMultiRewardPopup;
     /// <summary>Asks whether to leave the game (Escape on the home screen).</summary>
     public BasePopup? quitPopup;
@@ -131,7 +132,7 @@ public sealed class GuiManager : Behaviour
 
     /// <summary>Whether one of the scene's popups is open (or still closing).</summary>
     public bool PopupOpen =>
-        IsOpen(settingPopup) || IsOpen(dailyPopup) || IsOpen(skillPopup) || IsOpen(shopPopup) || IsOpen(arsenalPopup)
+        IsOpen(settingPopup) || IsOpen(dailyPopup) || IsOpen(skillPopup) || IsOpen(shopPopup) || IsOpen(arsenalPopup) || IsOpen(roulettePopup)
         || IsOpen(ratePopup) || IsOpen(rankRewardPopup) || IsOpen(notifyMultiRewardPopup) || IsOpen(quitPopup);
 
     private static bool IsOpen(GameObject? popup) => popup != null && popup.ActiveInHierarchy;

@@ -3,6 +3,7 @@ using Shardfall.Engine.Ui;
 using Shardfall.Game.Destruction;
 using Shardfall.Game.Progression;
 using Shardfall.Game.Progression.Ranks;
+using Shardfall.Game.Progression.Timers;
 
 namespace Shardfall.Game.Home;
 
@@ -15,9 +16,12 @@ public sealed class HomeScreen : Behaviour
     public const string TutorialKey = "SHOW_TUT";
 
     public GameObject? dailyDot;
+    public GameObject? wheelDot;
     public RectTransform? icon;
     public CoinCollection.GuiFx? guiFx;
     public RankUI? rankUI;
+
+    private Action<bool, int, int, int>? tick;
 
     protected override void OnEnable()
     {
@@ -28,10 +32,15 @@ public sealed class HomeScreen : Behaviour
             ShowCoinFx();
         }
         else guiFx?.GameObject.SetActive(false);
-        // The daily reward's clock comes with the daily calendar; until then the dot shows an unclaimed day.
-        timerCallbackFunc(false, 0, 0, 0);
+        if (TimeManager.Instance is { } time) time.shopRewardTimer.Callback += tick ??= timerCallbackFunc;
+        timerCallbackFunc(TimeManager.Instance is { } clock && !clock.shopRewardTimer.IsAvailable(), 0, 0, 0);
         var rewardShown = rankUI != null && rankUI.ShowRewardNow();
         DecideTutorial(data, rewardShown);
+    }
+
+    protected override void OnDisable()
+    {
+        if (TimeManager.Instance is { } time && tick is not null) time.shopRewardTimer.Callback -= tick;
     }
 
     private void DecideTutorial(DataManager? data, bool rewardShown)
@@ -62,6 +71,8 @@ public sealed class HomeScreen : Behaviour
     {
         var data = DataManager.Instance;
         dailyDot?.SetActive(data != null && !data.userData.dailyClaimed);
+        // The wheel's dot shows while its countdown is not running: a free spin waits.
+        wheelDot?.SetActive(!ready);
     }
 
     public void OnClick_Setting() => GuiManager.Instance?.Open(GuiManager.Instance.settingPopup);

@@ -20,6 +20,7 @@ public static class HomeScreenBuilder
     public const string SkillButtonName = "Skill Button";
     public const string ShopButtonName = "Shop Button";
     public const string ArsenalButtonName = "Arsenal Button";
+    public const string WheelButtonName = "Wheel Button";
 
     private static readonly Vector2 SideButton = new(300f, 104f);
 
@@ -43,6 +44,11 @@ public static class HomeScreenBuilder
 
         var settings = HudKit.RoundButton(root.Transform, SettingButtonName, HomeSprites.Gear, 100f, HudKit.Neutral, screen.OnClick_Setting);
         Anchor(settings.Transform, new Vector2(1f, 1f), new Vector2(-80f, -64f));
+        var wheel = HudKit.RoundButton(root.Transform, WheelButtonName, EconomyGlyphs.WheelButton, 100f, HudColors.Gold * new Color(0.9f, 0.55f, 0.2f), () => GuiManager.Instance?.Open(GuiManager.Instance.roulettePopup));
+        Anchor(wheel.Transform, new Vector2(1f, 1f), new Vector2(-80f, -184f));
+        var wheelDot = HudKit.Plate(wheel.Transform, "Dot", new Vector2(26f), HudColors.Danger);
+        wheelDot.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-8f, -8f), new Vector2(26f));
+        screen.wheelDot = wheelDot.GameObject;
 
         var daily = Side(root.Transform, DailyButtonName, "DAILY", HomeSprites.Gift, HudColors.Gold * new Color(0.9f, 0.6f, 0.25f), screen.OnClick_Daily, 0);
         screen.dailyDot = HudKit.Plate(daily.Transform, "Dot", new Vector2(30f), HudColors.Danger).GameObject;

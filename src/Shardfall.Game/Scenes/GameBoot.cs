@@ -3,6 +3,7 @@ using Shardfall.Game.Ads;
 using Shardfall.Game.Core;
 using Shardfall.Game.Home;
 using Shardfall.Game.Progression;
+using Shardfall.Game.Progression.Timers;
 using Shardfall.Game.World;
 
 namespace Shardfall.Game.Scenes;
@@ -25,10 +26,11 @@ public static class GameBoot
         return new GameStartup(content, AdsSettingsReader.Load());
     }
 
-    /// <summary>Creates the data manager and the advertisement controller; both survive scene loads.</summary>
+    /// <summary>Creates the data manager, the clock and the advertisement controller; all survive scene loads.</summary>
     public static void CreateServices(GameStartup startup)
     {
         new GameObject("DataManager").AddComponent<DataManager>().UseContent(startup.Content);
+        new GameObject("TimeManager").AddComponent<TimeManager>();
         AdsControllerBuilder.Build(startup.Ads);
     }
 }

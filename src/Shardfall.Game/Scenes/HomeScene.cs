@@ -7,6 +7,7 @@ using Shardfall.Game.Content.Audio;
 using Shardfall.Game.Content.Hud;
 using Shardfall.Game.Home;
 using Shardfall.Game.Home.Map;
+using Shardfall.Game.Progression;
 
 namespace Shardfall.Game.Scenes;
 
@@ -44,6 +45,9 @@ public static class HomeScene
         gui.offScreenIndicator = map.OffScreenIndicator.GameObject;
 
         gui.settingPopup = HomePopupsBuilder.BuildSettingPopup(canvas.Transform).GameObject;
+        gui.dailyPopup = EconomyPopupsBuilder.BuildDailyPopup(canvas.Transform).GameObject;
+        gui.roulettePopup = EconomyPopupsBuilder.BuildRoulettePopup(canvas.Transform).GameObject;
+        gui.shopPopup = ShopPopupBuilder.Build(canvas.Transform, DataManager.Instance?.shipDatas ?? []).GameObject;
         gui.rankRewardPopup = RankPopupsBuilder.BuildRewardPopup(canvas.Transform);
         gui.notifyMultiRewardPopup = HomePopupsBuilder.BuildNotifyMultiRewardPopup(canvas.Transform);
         gui.ratePopup = HomePopupsBuilder.BuildRatePopup(canvas.Transform);

@@ -62,9 +62,7 @@ public sealed class HomeSceneTests
     }
 
     [Theory]
-    [InlineData(HomeScreenBuilder.DailyButtonName)]
     [InlineData(HomeScreenBuilder.SkillButtonName)]
-    [InlineData(HomeScreenBuilder.ShopButtonName)]
     [InlineData(HomeScreenBuilder.ArsenalButtonName)]
     public void AnEconomyButtonShowsTheComingSoonNoticeForAMoment(string button)
     {

@@ -3,6 +3,7 @@ using Shardfall.Engine;
 using Shardfall.Engine.Input;
 using Shardfall.Engine.Ui;
 using Shardfall.Game.Ads;
+using Shardfall.Game.Tests.Ads;
 using Shardfall.Game.Content.Hud;
 using Shardfall.Game.Core;
 using Shardfall.Game.Destruction;
@@ -47,16 +48,7 @@ internal sealed class HudFixture : IDisposable
         Runtime.Scenes.Register("main", _ =>
         {
             new GameObject("DataManager").AddComponent<DataManager>().UseContent(TestAssets.Small);
-            if (worker is not null)
-            {
-                var shipped = AdsSettingsReader.Load(Path.Combine(AppContext.BaseDirectory, "assets", "settings", "ads.json"));
-                var settings = shipped with
-                {
-                    UseMediation = false,
-                    HouseAds = shipped.HouseAds with { LoadSeconds = 0f, FailureRate = adFailureRate },
-                };
-                AdsControllerBuilder.Build(settings, new HouseAdServer(settings.HouseAds, worker, seed: 1), Presenter);
-            }
+            if (worker is not null) InstantHouseAds.Build(worker, Presenter, adFailureRate);
             if (withLevelRoot) new GameObject("StarSystem").AddComponent<StarSystem>();
             Parts = HudBuilder.Build(options);
         });
@@ -107,14 +99,7 @@ internal sealed class HudFixture : IDisposable
     /// <summary>Steps frames until every advertisement report has reached the main thread and run.</summary>
     public void Settle()
     {
-        if (worker is null) return;
-        for (var frames = 0; frames < 100; frames++)
-        {
-            Assert.True(worker.WaitIdle(Patience), "The house providers never went quiet.");
-            if (Runtime.Dispatcher.PendingCount == 0) return;
-            Step();
-        }
-        Assert.Fail("Provider reports kept coming for 100 frames.");
+        if (worker is not null) InstantHouseAds.Settle(worker, Runtime, Host);
     }
 
     /// <summary>Names of the analytics events sent so far, in order.</summary>

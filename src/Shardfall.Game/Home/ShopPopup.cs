@@ -1,0 +1,34 @@
+using Shardfall.Engine;
+
+namespace Shardfall.Game.Home;
+
+/// <summary>The shop: its ship tab is the ship carousel, opening on the ship flown.</summary>
+public sealed class ShopPopup : BasePopup
+{
+    public GameObject? selectShipTab;
+    public GameObject? shipBar;
+    public ShipCarousel? carousel;
+
+    /// <summary>The ship on show.</summary>
+    public int currentId => carousel?.currentId ?? 0;
+
+    public override void OnShow() => OnClick_Ship();
+
+    public void OnClick_Ship()
+    {
+        OnSelect(true);
+        carousel?.LoadCurrentSpaceShip();
+    }
+
+    public void OnClick_Pre() => carousel?.OnClick_Pre();
+
+    public void OnClick_Next() => carousel?.OnClick_Next();
+
+    public void OnClick_Buy() => carousel?.OnClick_Buy();
+
+    private void OnSelect(bool ships)
+    {
+        selectShipTab?.SetActive(ships);
+        shipBar?.SetActive(ships);
+    }
+}

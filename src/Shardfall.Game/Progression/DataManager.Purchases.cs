@@ -1,0 +1,18 @@
+namespace Shardfall.Game.Progression;
+
+// Purchases change the coins and the item in one write of the record, so that no moment of a
+// crash can leave the coins spent without the item or the item without the coins.
+public sealed partial class DataManager
+{
+    /// <summary>Buys ship <paramref name="id"/> for its price and makes it the ship flown; false (and nothing changes) when it is owned or the coins are short.</summary>
+    public bool BuyShip(int id)
+    {
+        if (id < 0 || id >= shipDatas.Count || HasThisSpaceShip(id)) return false;
+        var price = GetSpaceShipPrice(id);
+        if (price < 0 || userData.coin < price) return false;
+        userData.unlockedShipIds.Add(id);
+        userData.currentShipId = id;
+        AddCoin(-price);
+        return true;
+    }
+}
