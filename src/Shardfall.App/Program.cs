@@ -48,7 +48,18 @@ public static class Program
 
     private static int Run(LaunchOptions options)
     {
-        var dataDir = DataDirectory.Resolve(options.DataDir);
+        string dataDir;
+        try
+        {
+            dataDir = DataDirectory.Resolve(options.DataDir);
+        }
+        catch (DataDirectoryException e)
+        {
+            Console.Error.WriteLine($"shardfall: {e.Message}");
+            return 2;
+        }
+        var outputProblem = OutputProblem(options, dataDir);
+        if (outputProblem is not null) return BadCommandLine(outputProblem);
         Log.OpenFile(dataDir);
         try
         {
@@ -99,7 +110,7 @@ public static class Program
             var code = options.Headless ? RunHeadless(runtime, options, session) : RunWindow(runtime, options, dataDir, session);
             if (bot != null && !bot!.Finished) bot.Finish("unfinished");
             if (options.Headless) runtime.NotifyApplicationQuit();
-            return code;
+            return session is { ReportWriteFailed: true } && code == DesktopHost.ExitOk ? DesktopHost.ExitFailure : code;
         }
         finally
         {
@@ -119,6 +130,10 @@ public static class Program
         DataManager.SelectedLevel = level;
         return null;
     }
+
+    private static string? OutputProblem(LaunchOptions options, string dataDir) =>
+        (options.ReportPath is { } report ? OutputPaths.Problem("--report", report, dataDir) : null)
+        ?? (options.ScreenshotPath is { } picture ? OutputPaths.Problem("--screenshot", picture, dataDir) : null);
 
     private static string StartScene(LaunchOptions options) => options.Scene ?? MainScene.Name;
 

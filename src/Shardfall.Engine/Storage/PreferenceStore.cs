@@ -119,6 +119,8 @@ public sealed class PreferenceStore
 
     private void Load(string path)
     {
+        var leftovers = AtomicFile.RemoveStaleTemporaries(path);
+        if (leftovers > 0) Log.Info($"Removed {leftovers} temporary preference file(s) that interrupted saves left beside {path}.");
         byte[] contents;
         try
         {

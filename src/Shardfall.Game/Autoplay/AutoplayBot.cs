@@ -501,8 +501,7 @@ public sealed class AutoplayBot : Behaviour
             GarbageCollections = Collections(),
             BytesAllocatedPerFrame = AllocatedPerFrame(),
         };
-        if (session is not null) session.Report = report;
-        if (session?.ReportPath is { } path) report.WriteTo(path);
+        session?.Keep(report);
         moments?.After(1.2f, result == "win" ? "win-panel" : "end-panel");
         Log.Info($"Autoplay: {result} with {report.Stars} star(s), {report.CubesLeft} of {report.CubesAtStart} cubes left, {shots} shots.");
         StartRoutine(AfterTheLevel(result == "win"));

@@ -1,4 +1,5 @@
 using Shardfall.Engine;
+using Shardfall.Engine.Storage;
 
 namespace Shardfall.Game.Autoplay;
 
@@ -44,5 +45,24 @@ public sealed class AutoplaySession
     }
 
     /// <summary>The report, once the bot has finished the level.</summary>
-    public AutoplayReport? Report { get; set; }
+    public AutoplayReport? Report { get; private set; }
+
+    /// <summary>The report was due but could not be written (the run itself went on).</summary>
+    public bool ReportWriteFailed { get; private set; }
+
+    /// <summary>Keeps the finished run's report and writes it where asked; a failed write is logged, never thrown into the bot.</summary>
+    public void Keep(AutoplayReport report)
+    {
+        Report = report;
+        if (ReportPath is null) return;
+        try
+        {
+            report.WriteTo(ReportPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            ReportWriteFailed = true;
+            Log.Error($"Autoplay: the report cannot be written to {ReportPath}: {e.Message}");
+        }
+    }
 }

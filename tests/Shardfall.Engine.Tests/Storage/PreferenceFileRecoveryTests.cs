@@ -121,5 +121,30 @@ public sealed class PreferenceFileRecoveryTests : IDisposable
         Assert.Empty(log.Mentioning(LogLevel.Warning, PrefsPath));
     }
 
+    [Fact]
+    public void TemporaryFilesOfKilledSaves_AreRemovedAtLoad_ButNotOneALiveProcessIsWriting()
+    {
+        File.WriteAllText(PrefsPath, """{"SOUND":{"type":"int","value":1}}""");
+        var dead = ExitedProcessId();
+        var killedOld = $"{PrefsPath}.{dead}.tmp";
+        var killedNew = $"{PrefsPath}.{dead}-0123abcd.tmp";
+        var beingWritten = $"{PrefsPath}.{Environment.ProcessId}-4567cdef.tmp";
+        var unrelated = directory.Combine("prefs.json.notes.tmp");
+        foreach (var file in new[] { killedOld, killedNew, beingWritten, unrelated }) File.WriteAllText(file, "half");
+
+        var store = new PreferenceStore(PrefsPath);
+
+        Assert.Equal(1, store.GetInt("SOUND"));
+        Assert.Equal(new[] { PrefsPath, beingWritten, unrelated }.Order(), Directory.GetFiles(directory.Path).Order());
+    }
+
+    private static int ExitedProcessId()
+    {
+        using var process = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("dotnet", "--version") { RedirectStandardOutput = true })!;
+        process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        return process.Id;
+    }
+
     private static byte[] Utf8(string text) => Encoding.UTF8.GetBytes(text);
 }

@@ -120,8 +120,10 @@ public sealed class PreferenceStoreTests : IDisposable
     [Fact]
     public void EverySet_LeavesOneCompleteOwnerOnlyFile_InStableKeyOrder()
     {
-        // A temporary file left by a crashed run of this process id must not get in the way.
-        File.WriteAllText($"{PrefsPath}.{Environment.ProcessId}.tmp", "stale half-written");
+        // A temporary file left by a crashed run that had this process id must not get in the way.
+        var leftover = $"{PrefsPath}.{Environment.ProcessId}.tmp";
+        File.WriteAllText(leftover, "stale half-written");
+        File.SetLastWriteTimeUtc(leftover, System.Diagnostics.Process.GetCurrentProcess().StartTime.ToUniversalTime().AddHours(-1));
         var store = new PreferenceStore(PrefsPath);
 
         store.SetString("b", "two");
