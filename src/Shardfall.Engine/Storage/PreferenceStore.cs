@@ -141,11 +141,37 @@ public sealed class PreferenceStore
             return;
         }
 
-        if (!PreferenceFileFormat.TryParse(contents, entries, out var problem))
+        var unreadable = new SortedDictionary<string, string>(StringComparer.Ordinal);
+        if (!PreferenceFileFormat.TryParse(contents, entries, unreadable, out var problem))
         {
             entries.Clear();
             MoveAside(path, problem);
         }
+        else if (unreadable.Count > 0)
+        {
+            LeaveOut(path, contents, unreadable);
+        }
+    }
+
+    /// <summary>Keeps the file as found beside it, and the entries that read in it, without the ones that do not.</summary>
+    private void LeaveOut(string path, byte[] contents, IReadOnlyDictionary<string, string> unreadable)
+    {
+        var keys = string.Join(", ", unreadable.Select(bad => $"{PreferenceFileFormat.Quote(bad.Key)} {bad.Value}"));
+        var asidePath = FreeAsidePath(path);
+        try
+        {
+            AtomicFile.WriteOwnerOnly(asidePath, contents);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            savingDisabled = true;
+            Log.Error($"Preferences file {path} holds entries that cannot be read ({keys}) and no copy of it could be kept ({e.Message}); "
+                + "the other entries are used but not saved, so that the file stays as it is.");
+            return;
+        }
+        Save();
+        Log.Warning($"Preferences file {path} holds entries that cannot be read, left out: {keys}. "
+            + $"The other {entries.Count} entries are kept; the file as found is kept at {asidePath}.");
     }
 
     /// <summary>Keeps an unusable file's bytes for the player (or a bug report) and starts empty.</summary>
