@@ -128,6 +128,54 @@ public sealed class UserDataLoadingTests
     }
 
     [Fact]
+    public void OneUnreadableField_CostsOnlyThatField_AndTheOriginalTextIsKeptAside()
+    {
+        const string stored = """{"Map":1,"Level":0,"coin":1.5,"mapStars":[{"levelStars":[{"count":3},{"count":2}]},{"levelStars":[{"count":1}]}],"Rank":1,"vip":{"level":4}}""";
+        using var folder = new TemporaryFolder();
+        using var log = new LogCapture();
+        using var game = new DataManagerFixture(
+            stored: prefs =>
+            {
+                prefs.SetString("USERDATA", stored);
+                prefs.SetInt("NEW_STAR_SYSTEM", 0);
+            },
+            preferencesPath: folder.Combine("prefs.json"));
+        var data = game.Data.userData;
+
+        Assert.Equal((1, 0, 1, 100), (data.Map, data.Level, data.Rank, data.coin));
+        Assert.Equal([3, 2, 1], data.mapStars.SelectMany(map => map.levelStars).Select(star => star.count));
+        var asideKey = Assert.Single(game.StoredKeys(), key => key.StartsWith("USERDATA_REPAIRED_", StringComparison.Ordinal));
+        Assert.Equal(stored, game.Preferences.GetString(asideKey));
+        var warning = Assert.Single(log.Mentioning(LogLevel.Warning, asideKey));
+        Assert.Contains("coin", warning);
+        Assert.EndsWith(""","vip":{"level":4}}""", game.StoredRecord);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ARecordStoredAsANumber_IsKeptAside_NotOverwritten(bool asFloat)
+    {
+        using var folder = new TemporaryFolder();
+        using var log = new LogCapture();
+        using var game = new DataManagerFixture(
+            stored: prefs =>
+            {
+                if (asFloat) prefs.SetFloat("USERDATA", 2.5f);
+                else prefs.SetInt("USERDATA", 42);
+            },
+            preferencesPath: folder.Combine("prefs.json"));
+
+        game.Data.AddCoin(5);
+
+        var asideKey = Assert.Single(game.StoredKeys(), key => key.StartsWith("USERDATA_CORRUPT_", StringComparison.Ordinal));
+        if (asFloat) Assert.Equal(2.5f, game.Preferences.GetFloat(asideKey));
+        else Assert.Equal(42, game.Preferences.GetInt(asideKey));
+        Assert.Single(log.Mentioning(LogLevel.Error, asideKey));
+        Assert.StartsWith("""{"Map":0,"Level":0,"coin":105,""", game.StoredRecord);
+    }
+
+    [Fact]
     public void ASoundRecordLeavesNothingAside()
     {
         using var folder = new TemporaryFolder();
