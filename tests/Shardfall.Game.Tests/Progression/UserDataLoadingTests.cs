@@ -109,13 +109,7 @@ public sealed class UserDataLoadingTests
     {
         const string stored = """{"Map":5,"Level":9,"coin":-20,"Rank":40,"currentShipId":7,"currentDaily":9,"mapStars":[{"levelStars":[{"count":8},{"count":-1}]}]}""";
         using var folder = new TemporaryFolder();
-        using var game = new DataManagerFixture(
-            stored: prefs =>
-            {
-                prefs.SetString("USERDATA", stored);
-                prefs.SetInt("NEW_STAR_SYSTEM", 0);
-            },
-            preferencesPath: folder.Combine("prefs.json"));
+        using var game = MarkedRecordInFile(stored, folder);
         var data = game.Data.userData;
 
         Assert.Equal((1, 0), (data.Map, data.Level));
@@ -133,13 +127,7 @@ public sealed class UserDataLoadingTests
         const string stored = """{"Map":1,"Level":0,"coin":1.5,"mapStars":[{"levelStars":[{"count":3},{"count":2}]},{"levelStars":[{"count":1}]}],"Rank":1,"vip":{"level":4}}""";
         using var folder = new TemporaryFolder();
         using var log = new LogCapture();
-        using var game = new DataManagerFixture(
-            stored: prefs =>
-            {
-                prefs.SetString("USERDATA", stored);
-                prefs.SetInt("NEW_STAR_SYSTEM", 0);
-            },
-            preferencesPath: folder.Combine("prefs.json"));
+        using var game = MarkedRecordInFile(stored, folder);
         var data = game.Data.userData;
 
         Assert.Equal((1, 0, 1, 100), (data.Map, data.Level, data.Rank, data.coin));
@@ -184,4 +172,13 @@ public sealed class UserDataLoadingTests
 
         Assert.Equal(["NEW_STAR_SYSTEM", "USERDATA"], game.StoredKeys());
     }
+
+    // A record saved after the star grant, in a real preferences file.
+    private static DataManagerFixture MarkedRecordInFile(string stored, TemporaryFolder folder) => new(
+        stored: prefs =>
+        {
+            prefs.SetString("USERDATA", stored);
+            prefs.SetInt("NEW_STAR_SYSTEM", 0);
+        },
+        preferencesPath: folder.Combine("prefs.json"));
 }
