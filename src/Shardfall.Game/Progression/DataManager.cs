@@ -52,6 +52,9 @@ public sealed partial class DataManager : Singleton<DataManager>
     // The record's text as found at start-up, kept aside should a repair have to change it.
     private string? storedText;
 
+    // A new player's record, not yet written: its first save marks it as counting stars.
+    private bool unmarkedNewRecord;
+
     // Fields of the stored record that could not be read and kept their new-user defaults.
     private readonly List<string> unreadableFields = [];
 
@@ -107,11 +110,22 @@ public sealed partial class DataManager : Singleton<DataManager>
         RepairUserData();
     }
 
-    public void SaveUserData() => Preferences.SetString(UserDataKeys.UserData, UserDataWriter.Write(userData));
+    public void SaveUserData()
+    {
+        // A record created now has its stars from the start: the one-time grant of old records
+        // must never run on it. The mark goes first, so that no kill can leave the record without it.
+        if (unmarkedNewRecord)
+        {
+            Preferences.SetInt(UserDataKeys.NewStarSystem, 0);
+            unmarkedNewRecord = false;
+        }
+        Preferences.SetString(UserDataKeys.UserData, UserDataWriter.Write(userData));
+    }
 
     public void LoadUserData()
     {
         storedText = null;
+        unmarkedNewRecord = false;
         unreadableFields.Clear();
         KeepAsideIfNotText();
         var text = Preferences.GetString(UserDataKeys.UserData, "");
@@ -158,6 +172,8 @@ public sealed partial class DataManager : Singleton<DataManager>
             for (var j = 0; j < levelDatas[i].planetDatas.Length; j++)
                 if (levelStars.Count < j + 1) levelStars.Add(new LevelStar());
         }
+        // A record from before the ship list owns none; every player owns the default ship.
+        if (userData.unlockedShipIds.Count == 0) userData.unlockedShipIds.Add(0);
         CheckNewVersionData();
         SaveUserData();
     }
@@ -207,6 +223,7 @@ public sealed partial class DataManager : Singleton<DataManager>
 
     private void StartNewUser()
     {
+        unmarkedNewRecord = true;
         userData = new UserData();
         userData.Check();
         CheckNewUser();

@@ -164,6 +164,35 @@ public sealed class UserDataLoadingTests
     }
 
     [Fact]
+    public void ANewPlayersRecord_IsMarkedWhenFirstWritten_SoTheOldRecordStarGrantNeverRuns()
+    {
+        using var folder = new TemporaryFolder();
+        var path = folder.Combine("prefs.json");
+        using (var first = new DataManagerFixture(preferencesPath: path))
+        {
+            first.Data.SetStar(0, 0, 1);
+            first.Data.NextLevel();
+        }
+
+        using var second = new DataManagerFixture(preferencesPath: path);
+
+        Assert.Equal((0, 1), (second.Data.userData.Map, second.Data.userData.Level));
+        Assert.Equal(1, second.Data.GetStar(0, 0));
+    }
+
+    [Theory]
+    [InlineData("""{"Map":0,"Level":1,"unlockedShipIds":[]}""")]
+    [InlineData("""{"Map":0,"Level":1}""")]
+    public void ARecordFromBeforeTheShipList_OwnsTheDefaultShip(string stored)
+    {
+        using var folder = new TemporaryFolder();
+        using var game = MarkedRecordInFile(stored, folder);
+
+        Assert.True(game.Data.HasThisSpaceShip(0));
+        Assert.Contains("\"unlockedShipIds\":[0]", game.StoredRecord);
+    }
+
+    [Fact]
     public void ASoundRecordLeavesNothingAside()
     {
         using var folder = new TemporaryFolder();
