@@ -125,6 +125,7 @@ public static class Program
         var level = options.Level ?? 0;
         if (map >= content.Maps.Count) return $"--map {map} does not exist; the maps run from 0 to {content.Maps.Count - 1}";
         var levels = content.Maps[map].planetDatas.Length;
+        if (levels == 0) return options.Map is null ? null : $"--map {map} has no levels";
         if (level >= levels) return $"--level {level} does not exist on map {map}; its levels run from 0 to {levels - 1}";
         DataManager.SelectedMap = map;
         DataManager.SelectedLevel = level;

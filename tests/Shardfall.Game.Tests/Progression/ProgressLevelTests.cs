@@ -24,4 +24,32 @@ public sealed class ProgressLevelTests
         Assert.Equal((selectedMap, selectedLevel), (DataManager.SelectedMap, DataManager.SelectedLevel));
         DataManager.SelectedMap = DataManager.SelectedLevel = 0;
     }
+
+    // Maps: 0 has two levels, 1 none, 2 one, 3 none.
+    [Theory]
+    [InlineData(1, 0, 2, 0)]
+    [InlineData(3, 0, 2, 0)]
+    [InlineData(9, 0, 2, 0)]
+    public void AMapWithoutLevels_IsPassedOver(int map, int level, int selectedMap, int selectedLevel)
+    {
+        using var assets = new TestAssets();
+        assets.Write(GameContent.MapsFile, $$"""
+            [
+              { "id": 0, "name": "A", "planetDatas": [ {{TestAssets.Planet("Alpha")}}, {{TestAssets.Planet("Beta")}} ] },
+              { "id": 1, "name": "B", "planetDatas": [] },
+              { "id": 2, "name": "C", "planetDatas": [ {{TestAssets.Planet("Gamma")}} ] },
+              { "id": 3, "name": "D", "planetDatas": [] }
+            ]
+            """);
+        assets.Write(GameContent.LevelContentFile, TestAssets.Levels.Replace("\"Map\": 1, \"Level\": 0", "\"Map\": 2, \"Level\": 0"));
+        var content = assets.Load();
+        using var game = new DataManagerFixture(content);
+        game.Data.userData.Map = map;
+        game.Data.userData.Level = level;
+
+        Assert.True(ProgressLevel.Select(content));
+
+        Assert.Equal((selectedMap, selectedLevel), (DataManager.SelectedMap, DataManager.SelectedLevel));
+        DataManager.SelectedMap = DataManager.SelectedLevel = 0;
+    }
 }
