@@ -13,17 +13,8 @@ public sealed class ProgressLevelTests
     [InlineData(0, 99, 0, 4)]
     [InlineData(9, 0, 3, 7)]
     [InlineData(-1, -1, 0, 0)]
-    public void TheSelectedLevelIsWhereTheSavedProgressStands(int map, int level, int selectedMap, int selectedLevel)
-    {
-        using var game = new DataManagerFixture(Content);
-        game.Data.userData.Map = map;
-        game.Data.userData.Level = level;
-
-        Assert.True(ProgressLevel.Select(Content));
-
-        Assert.Equal((selectedMap, selectedLevel), (DataManager.SelectedMap, DataManager.SelectedLevel));
-        DataManager.SelectedMap = DataManager.SelectedLevel = 0;
-    }
+    public void TheSelectedLevelIsWhereTheSavedProgressStands(int map, int level, int selectedMap, int selectedLevel) =>
+        AssertSelects(Content, (map, level), (selectedMap, selectedLevel));
 
     // Maps: 0 has two levels, 1 none, 2 one, 3 none.
     [Theory]
@@ -42,14 +33,18 @@ public sealed class ProgressLevelTests
             ]
             """);
         assets.Write(GameContent.LevelContentFile, TestAssets.Levels.Replace("\"Map\": 1, \"Level\": 0", "\"Map\": 2, \"Level\": 0"));
-        var content = assets.Load();
+        AssertSelects(assets.Load(), (map, level), (selectedMap, selectedLevel));
+    }
+
+    private static void AssertSelects(GameContent content, (int Map, int Level) progress, (int Map, int Level) selected)
+    {
         using var game = new DataManagerFixture(content);
-        game.Data.userData.Map = map;
-        game.Data.userData.Level = level;
+        game.Data.userData.Map = progress.Map;
+        game.Data.userData.Level = progress.Level;
 
         Assert.True(ProgressLevel.Select(content));
 
-        Assert.Equal((selectedMap, selectedLevel), (DataManager.SelectedMap, DataManager.SelectedLevel));
+        Assert.Equal(selected, (DataManager.SelectedMap, DataManager.SelectedLevel));
         DataManager.SelectedMap = DataManager.SelectedLevel = 0;
     }
 }
