@@ -53,6 +53,7 @@ public sealed class PreferenceFileRecoveryTests : IDisposable
         using var log = new LogCapture();
 
         var store = new PreferenceStore(PrefsPath);
+        store.Flush();
 
         Assert.False(store.HasKey("SOUND"), name);
         Assert.Equal("progress", store.GetString("USERDATA"));
@@ -178,6 +179,22 @@ public sealed class PreferenceFileRecoveryTests : IDisposable
 
         Assert.Equal(1, store.GetInt("SOUND"));
         Assert.Equal(new[] { PrefsPath, beingWritten, unrelated }.Order(), Directory.GetFiles(directory.Path).Order());
+    }
+
+    [Fact]
+    public void AFileFarLargerThanTheGameWrites_IsSetAsideUnread()
+    {
+        using (var large = File.Create(PrefsPath)) large.SetLength(PreferenceStore.MaxFileBytes + 1);
+        using var log = new LogCapture();
+
+        var store = new PreferenceStore(PrefsPath);
+        store.SetInt("SOUND", 1);
+        store.Flush();
+
+        var aside = Assert.Single(Directory.GetFiles(directory.Path), file => file != PrefsPath);
+        Assert.Equal(PreferenceStore.MaxFileBytes + 1, new FileInfo(aside).Length);
+        Assert.Single(log.Mentioning(LogLevel.Warning, aside));
+        Assert.True(new FileInfo(PrefsPath).Length < 1024);
     }
 
     private static int ExitedProcessId()
