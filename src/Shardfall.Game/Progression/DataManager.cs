@@ -69,6 +69,9 @@ public sealed partial class DataManager : Singleton<DataManager>
 
     private static PreferenceStore Preferences => Runtime.Current.Preferences;
 
+    /// <summary>Done once the analytics start has been queued for its note on the main thread (for those who must not see that note mid-measure).</summary>
+    internal Task? AnalyticsStartNoted { get; private set; }
+
     /// <summary>Takes the catalogue and the four table texts from <paramref name="content"/>, as a scene would set them.</summary>
     public void UseContent(GameContent content)
     {
@@ -313,7 +316,7 @@ public sealed partial class DataManager : Singleton<DataManager>
         var mainThread = dispatcher!;
         var service = analytics;
         // Nothing waits for the start; its outcome is noted on the main thread when it comes.
-        service.StartAsync().ContinueWith(
+        AnalyticsStartNoted = service.StartAsync().ContinueWith(
             started =>
             {
                 if (started.IsCompletedSuccessfully && started.Result)
