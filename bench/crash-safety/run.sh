@@ -30,15 +30,15 @@ worker() {
     local pid=$!
     local inode; inode=$(stat -c %i "$data/prefs.json" 2>/dev/null || echo none)
     case $mode in
-      0) sleep "$(printf '0.%03d' $((RANDOM % 1000)))"; sleep $((RANDOM % 6)) ;;
-      1) local skip=$((RANDOM % 10)) seen=0 deadline=$((SECONDS + 8))
+      0) sleep "$(printf '0.%03d' $((RANDOM % 1000)))"; sleep $((RANDOM % 10)) ;;
+      1) local skip=$((RANDOM % 16)) seen=0 deadline=$((SECONDS + 12))
          while ((SECONDS < deadline)) && kill -0 $pid 2>/dev/null; do
            if compgen -G "$data/prefs.json.$pid-*.tmp" >/dev/null; then
              ((seen++ >= skip)) && break
              while compgen -G "$data/prefs.json.$pid-*.tmp" >/dev/null; do :; done
            fi
          done ;;
-      2) local skip=$((RANDOM % 10)) seen=0 deadline=$((SECONDS + 8))
+      2) local skip=$((RANDOM % 16)) seen=0 deadline=$((SECONDS + 12))
          while ((SECONDS < deadline)) && kill -0 $pid 2>/dev/null; do
            local now; now=$(stat -c %i "$data/prefs.json" 2>/dev/null || echo none)
            if [ "$now" != "$inode" ]; then
