@@ -76,8 +76,9 @@ internal sealed class PreferenceFileWriter
             {
                 AtomicFile.WriteOwnerOnly(path, writing.WrittenSpan);
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            catch (Exception e)
             {
+                // Whatever the failure, this thread goes on: a dead writer would leave Flush waiting forever.
                 Log.Error($"Preferences could not be saved to {path}: {e.Message} The change is kept for this run only.");
             }
             lock (gate)
