@@ -63,6 +63,8 @@ worker() {
     wait $pid 2>/dev/null
     local verdict; verdict=$($CHECK "$data" "$before" 0 $level "$data/logs/shardfall.log" "$at" "${DURABLE_MS:-100}")
     echo "w$w k$k mode $mode level $level $killed leftovers-at-start $leftovers: $verdict"
+    # The log of a run that failed the check stays for a look.
+    case $verdict in OK*) ;; *) cp "$data/logs/shardfall.log" "$OUT/failed-w$w-k$k.log" 2>/dev/null ;; esac
     rm -f "$log"
   done
 }
@@ -77,5 +79,5 @@ corrupt=$(grep -c 'CORRUPT' "$OUT/results.txt")
 lost=$(grep -c ': LOST' "$OUT/results.txt")
 finished=$(grep -c ' finished ' "$OUT/results.txt")
 echo "kills $total: sound $ok, corrupt $corrupt, stars lost $lost (of them the run had ended before the kill: $finished); results in $OUT"
-rm -rf "$OUT"/data-*
+rm -rf "$OUT"/data-*  # the results and the logs of failed checks stay
 [ "$corrupt" -eq 0 ] && [ "$lost" -eq 0 ]
