@@ -50,7 +50,18 @@ public static class Program
 
     private static int Run(LaunchOptions options)
     {
-        var dataDir = DataDirectory.Resolve(options.DataDir);
+        string dataDir;
+        try
+        {
+            dataDir = DataDirectory.Resolve(options.DataDir);
+        }
+        catch (DataDirectoryException e)
+        {
+            Console.Error.WriteLine($"shardfall: {e.Message}");
+            return 2;
+        }
+        var outputProblem = OutputProblem(options, dataDir);
+        if (outputProblem is not null) return BadCommandLine(outputProblem);
         Log.OpenFile(dataDir);
         try
         {
@@ -113,7 +124,7 @@ public static class Program
             if (bot != null && !bot!.Finished) bot.Finish("unfinished");
             if (tour != null && !tour!.Finished) tour.Finish("unfinished");
             if (options.Headless) runtime.NotifyApplicationQuit();
-            return code;
+            return session is { ReportWriteFailed: true } && code == DesktopHost.ExitOk ? DesktopHost.ExitFailure : code;
         }
         finally
         {
@@ -128,11 +139,16 @@ public static class Program
         var level = options.Level ?? 0;
         if (map >= content.Maps.Count) return $"--map {map} does not exist; the maps run from 0 to {content.Maps.Count - 1}";
         var levels = content.Maps[map].planetDatas.Length;
+        if (levels == 0) return options.Map is null ? null : $"--map {map} has no levels";
         if (level >= levels) return $"--level {level} does not exist on map {map}; its levels run from 0 to {levels - 1}";
         DataManager.SelectedMap = map;
         DataManager.SelectedLevel = level;
         return null;
     }
+
+    private static string? OutputProblem(LaunchOptions options, string dataDir) =>
+        (options.ReportPath is { } report ? OutputPaths.Problem("--report", report, dataDir) : null)
+        ?? (options.ScreenshotPath is { } picture ? OutputPaths.Problem("--screenshot", picture, dataDir) : null);
 
     /// <summary>--scene, else the level of --map and --level, else the start-up loader.</summary>
     private static string StartScene(LaunchOptions options) => options.Scene ?? (options.Map is not null ? MainScene.Name : LoadingScene.Name);

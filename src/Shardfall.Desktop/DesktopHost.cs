@@ -59,8 +59,9 @@ public static class DesktopHost
     {
         reason = "";
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
-            !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return true;
+        // The bundled window library speaks X11 only (Wayland desktops offer it through XWayland).
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (!string.IsNullOrEmpty(display)) return X11DisplayProbe.CanConnect(display, out reason);
         reason = "No display to open the window on: DISPLAY is not set. Start the game from a desktop session, under Xvfb (xvfb-run), or with --headless.";
         return false;
     }

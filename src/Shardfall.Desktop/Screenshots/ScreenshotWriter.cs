@@ -8,47 +8,47 @@ internal static class ScreenshotWriter
 {
     /// <summary>
     /// Reads the finished frame (3D world and interface) and writes it to <paramref name="path"/>,
-    /// through a temporary file so a failed write never leaves half a picture. Call before the
-    /// frame is shown. Returns false, after logging why, when the file cannot be written.
+    /// readable by the owner only and through a temporary file, so a failed write never leaves half
+    /// a picture. Call before the frame is shown. Returns false, after logging why, when the file
+    /// cannot be written.
     /// </summary>
-    public static bool Save(string path)
+    public static unsafe bool Save(string path)
     {
         string full;
         try
         {
             full = Path.GetFullPath(path);
-            var directory = Path.GetDirectoryName(full);
-            if (!string.IsNullOrEmpty(directory)) Directory.CreateDirectory(directory);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
             Log.Error($"Screenshot {path} cannot be saved: {e.Message}");
             return false;
         }
 
-        var temporary = Path.Combine(Path.GetDirectoryName(full) ?? ".", $".{Path.GetFileNameWithoutExtension(full)}.{Environment.ProcessId}.partial.png");
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
+        byte* png = null;
         try
         {
-            if (!Raylib.ExportImage(image, temporary))
+            var size = 0;
+            fixed (byte* fileType = ".png\0"u8) png = Raylib.ExportImageToMemory(image, (sbyte*)fileType, &size);
+            if (png is null || size <= 0)
             {
-                Log.Error($"Screenshot {full} cannot be saved: the picture could not be encoded or written.");
-                TryDelete(temporary);
+                Log.Error($"Screenshot {full} cannot be saved: the picture could not be encoded.");
                 return false;
             }
-            File.Move(temporary, full, overwrite: true);
+            AtomicFile.WriteOwnerOnly(full, new ReadOnlySpan<byte>(png, size));
             Log.Info($"Screenshot saved to {full}");
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Screenshot {full} cannot be saved: {e.Message}");
-            TryDelete(temporary);
             return false;
         }
         finally
         {
+            if (png is not null) Raylib.MemFree(png);
             Raylib.UnloadImage(image);
         }
     }
@@ -63,17 +63,5 @@ internal static class ScreenshotWriter
         var path = stem + ".png";
         for (var n = 2; File.Exists(path); n++) path = $"{stem}-{n}.png";
         return path;
-    }
-
-    private static void TryDelete(string file)
-    {
-        try
-        {
-            File.Delete(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Temporary screenshot {file} could not be removed: {e.Message}");
-        }
     }
 }

@@ -161,6 +161,7 @@ public sealed class Runtime : IDisposable
         disposed = true;
         foreach (var service in services.Values)
             if (service is IDisposable d) d.Dispose();
+        Preferences.Flush();
         // References kept in statics across runtimes must read as absent, like those of an unloaded scene.
         Objects.MarkAllDestroyed();
         if (ReferenceEquals(current, this)) current = previous;

@@ -8,24 +8,41 @@ public static class DataDirectory
 {
     public const string EnvironmentVariable = "SHARDFALL_DATA_DIR";
 
-    internal const string LogsFolderName = "logs";
+    public const string LogsFolderName = "logs";
 
     private const string FolderName = "shardfall";
 
     /// <summary>
     /// The data directory: <paramref name="overrideDir"/> (from --data-dir) when given, else
     /// SHARDFALL_DATA_DIR, else $XDG_DATA_HOME/shardfall, else ~/.local/share/shardfall (the
-    /// application-data folder on Windows). The directory is created when missing; a directory
-    /// that cannot be created is logged as an error and its path still returned, so the game runs
-    /// on with nothing saved rather than not at all.
+    /// application-data folder on Windows). It is created, readable by the owner only, when
+    /// missing; one that exists with a wider mode costs a warning and is left as the user made it.
     /// </summary>
+    /// <exception cref="DataDirectoryException">The folder cannot be created or written to: playing on would save nothing.</exception>
     public static string Resolve(string? overrideDir)
     {
         var directory = Path.GetFullPath(Choose(overrideDir));
-        EnsureExists(directory);
+        if (File.Exists(directory)) throw Unusable(directory, "it is a file, not a folder");
+        var existed = Directory.Exists(directory);
+        try
+        {
+            CreateOwnerOnly(directory);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw Unusable(directory, $"it cannot be created ({e.Message.TrimEnd('.')})", e);
+        }
+        try
+        {
+            ProveWritable(directory);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw Unusable(directory, $"nothing can be written in it ({e.Message.TrimEnd('.')})", e);
+        }
+        if (existed) WarnIfOpenToOthers(directory);
         return directory;
     }
-
     /// <summary>dataDir/logs, created on demand.</summary>
     public static string LogsDir(string dataDir) => Subdirectory(dataDir, LogsFolderName);
 
@@ -67,9 +84,35 @@ public static class DataDirectory
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Data directory {directory} cannot be created: {e.Message}");
+            Log.Error($"Folder {directory} cannot be created: {e.Message}");
         }
     }
+
+    /// <summary>
+    /// Creates and removes a file in <paramref name="directory"/>: the only sure test, since modes,
+    /// access lists, read-only mounts and /proc all say no here.
+    /// </summary>
+    /// <exception cref="IOException">No file can be made there.</exception>
+    /// <exception cref="UnauthorizedAccessException">No file may be made there.</exception>
+    public static void ProveWritable(string directory)
+    {
+        var probe = Path.Combine(directory, $".write-check-{Environment.ProcessId}-{Guid.NewGuid():N}");
+        new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose).Dispose();
+    }
+
+    private static void WarnIfOpenToOthers(string directory)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var mode = File.GetUnixFileMode(directory);
+        const UnixFileMode Others = UnixFileMode.GroupRead | UnixFileMode.GroupWrite | UnixFileMode.GroupExecute
+            | UnixFileMode.OtherRead | UnixFileMode.OtherWrite | UnixFileMode.OtherExecute;
+        if ((mode & Others) != 0)
+            Log.Warning($"Data directory {directory} can be read by other users (mode {Convert.ToString((int)mode, 8)}); "
+                + $"the game leaves it as it is, and \"chmod 700 {directory}\" keeps your progress private.");
+    }
+
+    private static DataDirectoryException Unusable(string directory, string why, Exception? inner = null) =>
+        new($"the data directory {directory} cannot be used: {why}", inner);
 
     /// <summary>Creates the directory (and missing parents) readable by the owner only, like the preferences file inside it.</summary>
     internal static void CreateOwnerOnly(string directory)

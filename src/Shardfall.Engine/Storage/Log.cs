@@ -5,15 +5,20 @@ namespace Shardfall.Engine.Storage;
 
 /// <summary>
 /// The engine log, shared by the whole process and safe to call from any thread. Every line goes
-/// to logs/shardfall.log once <see cref="OpenFile"/> has run; warnings and errors also go to
-/// standard error, from the first line on. Logging never throws.
+/// to logs/shardfall.log once <see cref="OpenFile"/> has run, and reaches the file as it is
+/// written, so a killed process leaves its last line behind; warnings and errors also go to
+/// standard error, from the first line on. Each run starts a fresh file and the logs of the
+/// previous <see cref="KeptRuns"/> runs are kept beside it. Logging never throws.
 /// </summary>
 public static class Log
 {
     public const string FileName = "shardfall.log";
 
-    /// <summary>A log at least this large is renamed to shardfall.log.1 when opened, so it cannot grow without end.</summary>
-    internal const long RotateAtBytes = 4L * 1024 * 1024;
+    /// <summary>Logs of earlier runs kept as shardfall.log.1 (the last) to shardfall.log.5.</summary>
+    internal const int KeptRuns = 5;
+
+    /// <summary>Past this size a run's file takes only warnings and errors, so that chatty play cannot fill the disk.</summary>
+    internal const long RunLimitBytes = 4L * 1024 * 1024;
 
     private const string TimeFormat = "yyyy-MM-dd'T'HH:mm:ss.fff'Z'";
 
@@ -21,6 +26,7 @@ public static class Log
     private static readonly UTF8Encoding Utf8WithoutMark = new(encoderShouldEmitUTF8Identifier: false);
     private static StreamWriter? file;
     private static string? filePath;
+    private static bool limitNoted;
 
     static Log() => AppDomain.CurrentDomain.ProcessExit += (_, _) => Close();
 
@@ -52,10 +58,12 @@ public static class Log
             try
             {
                 DataDirectory.CreateOwnerOnly(logsDir);
-                RotateIfLarge(path);
-                var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
-                file = new StreamWriter(stream, Utf8WithoutMark);
+                KeepPreviousRuns(path);
+                var options = new FileStreamOptions { Mode = FileMode.Append, Access = FileAccess.Write, Share = FileShare.ReadWrite | FileShare.Delete, BufferSize = 0 };
+                if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+                file = new StreamWriter(new FileStream(path, options), Utf8WithoutMark);
                 filePath = path;
+                limitNoted = false;
             }
             catch (Exception e)
             {
@@ -84,10 +92,7 @@ public static class Log
             {
                 try
                 {
-                    WriteLine(file, now, level, message);
-                    // Lower levels stay buffered until the next warning, error or close: cheap, and
-                    // the lines that explain a failure reach the disk with it.
-                    if (level >= LogLevel.Warning) file.Flush();
+                    WriteToFile(file, now, level, message);
                 }
                 catch (Exception e)
                 {
@@ -102,6 +107,22 @@ public static class Log
         RaiseWritten(level, message);
 
         if (failure is not null) Write(LogLevel.Warning, failure);
+    }
+
+    private static void WriteToFile(StreamWriter writer, DateTime utcTime, LogLevel level, string message)
+    {
+        if (writer.BaseStream.Position >= RunLimitBytes && level < LogLevel.Warning)
+        {
+            if (limitNoted) return;
+            limitNoted = true;
+            WriteLine(writer, utcTime, LogLevel.Warning, $"This run's log has reached {RunLimitBytes / (1024 * 1024)} MB; from here on it keeps only warnings and errors.");
+        }
+        else
+        {
+            WriteLine(writer, utcTime, level, message);
+        }
+        // Through to the file at once: one write per line, and nothing is lost to a kill.
+        writer.Flush();
     }
 
     /// <summary>The line of <see cref="FormatLine"/>, written in pieces: a line that only goes to the file costs no string.</summary>
@@ -145,10 +166,17 @@ public static class Log
         }
     }
 
-    private static void RotateIfLarge(string path)
+    // shardfall.log becomes .1, .1 becomes .2 and so on; the oldest kept run's log is dropped.
+    private static void KeepPreviousRuns(string path)
     {
-        var info = new FileInfo(path);
-        if (info.Exists && info.Length >= RotateAtBytes) File.Move(path, path + ".1", overwrite: true);
+        var current = new FileInfo(path);
+        if (!current.Exists || current.Length == 0) return;
+        for (var run = KeptRuns - 1; run >= 1; run--)
+        {
+            var older = $"{path}.{run}";
+            if (File.Exists(older)) File.Move(older, $"{path}.{run + 1}", overwrite: true);
+        }
+        File.Move(path, path + ".1", overwrite: true);
     }
 
     private static void CloseFileLocked()

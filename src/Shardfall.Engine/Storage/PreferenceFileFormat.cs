@@ -62,11 +62,13 @@ internal static class PreferenceFileFormat
     }
 
     /// <summary>
-    /// Reads a whole file into <paramref name="entries"/>. Anything that is not exactly this format
-    /// is refused with a short description of the first problem found; entries may then hold part
-    /// of the file and must be discarded.
+    /// Reads a whole file into <paramref name="entries"/>. An entry that is not exactly this format
+    /// (or whose key appears twice) is left out and described in <paramref name="unreadable"/>, so
+    /// that one bad value never costs the others. A file that is not a JSON object of entries at
+    /// all is refused with a short description of the problem; entries may then hold part of the
+    /// file and must be discarded.
     /// </summary>
-    public static bool TryParse(ReadOnlyMemory<byte> contents, IDictionary<string, PreferenceEntry> entries, [NotNullWhen(false)] out string? problem)
+    public static bool TryParse(ReadOnlyMemory<byte> contents, IDictionary<string, PreferenceEntry> entries, IDictionary<string, string> unreadable, [NotNullWhen(false)] out string? problem)
     {
         // Tolerate a byte-order mark from an editor that touched the file.
         if (contents.Span.StartsWith(Utf8ByteOrderMark)) contents = contents[Utf8ByteOrderMark.Length..];
@@ -81,17 +83,15 @@ internal static class PreferenceFileFormat
             }
             foreach (var property in root.EnumerateObject())
             {
-                if (entries.ContainsKey(property.Name))
+                var key = property.Name;
+                if (entries.Remove(key) || unreadable.ContainsKey(key))
                 {
-                    problem = $"key {Quote(property.Name)} appears twice";
-                    return false;
+                    // Neither of two values under one key can be told to be the right one.
+                    unreadable[key] = "appears twice";
+                    continue;
                 }
-                if (!TryReadEntry(property.Value, out var entry, out var entryProblem))
-                {
-                    problem = $"key {Quote(property.Name)} {entryProblem}";
-                    return false;
-                }
-                entries.Add(property.Name, entry);
+                if (TryReadValidEntry(property.Value, out var entry, out var entryProblem)) entries.Add(key, entry);
+                else unreadable[key] = entryProblem;
             }
             problem = null;
             return true;
@@ -103,7 +103,7 @@ internal static class PreferenceFileFormat
         }
         catch (InvalidOperationException e)
         {
-            // Text that is not valid UTF-8 surfaces only when a name or string is decoded.
+            // A key that is not valid UTF-8 surfaces only when it is decoded.
             problem = $"not valid text: {e.Message}";
             return false;
         }
@@ -119,6 +119,21 @@ internal static class PreferenceFileFormat
             writer.WriteString(ValueField, NegativeInfinityText);
         else
             writer.WriteNumber(ValueField, value);
+    }
+
+    private static bool TryReadValidEntry(JsonElement element, out PreferenceEntry entry, [NotNullWhen(false)] out string? problem)
+    {
+        try
+        {
+            return TryReadEntry(element, out entry, out problem);
+        }
+        catch (InvalidOperationException)
+        {
+            // Text that is not valid UTF-8 surfaces only when a string is decoded.
+            entry = default;
+            problem = "holds text that is not valid UTF-8";
+            return false;
+        }
     }
 
     private static bool TryReadEntry(JsonElement element, out PreferenceEntry entry, [NotNullWhen(false)] out string? problem)
@@ -201,7 +216,7 @@ internal static class PreferenceFileFormat
     };
 
     /// <summary>A key as it would appear in the file, cut short so that a huge or binary key cannot flood the log.</summary>
-    private static string Quote(string key)
+    public static string Quote(string key)
     {
         const int MaxShown = 60;
         var shown = key.Length > MaxShown ? key[..MaxShown] + "…" : key;

@@ -6,7 +6,7 @@ namespace Shardfall.Engine.Storage;
 /// <summary>
 /// The key-value preference store: integers, floats and strings under arbitrary string keys,
 /// kept in one JSON file (prefs.json in the data directory) that is rewritten atomically after
-/// every change. Absent keys, and keys stored with another type, read as the caller's default.
+/// every change, on a thread of its own. Absent keys, and keys stored with another type, read as the caller's default.
 /// Nothing here throws into game code on a bad file or a failing disk: problems are logged and
 /// play goes on with the values in memory.
 /// </summary>
@@ -17,8 +17,15 @@ public sealed class PreferenceStore
     private readonly Lock gate = new();
     private readonly SortedDictionary<string, PreferenceEntry> entries = new(StringComparer.Ordinal);
 
+    /// <summary>
+    /// A file larger than this is no file the game wrote (its record is a few kilobytes): it is
+    /// set aside unread, since reading it and saving it back on every change would stall play.
+    /// </summary>
+    internal const long MaxFileBytes = 1024 * 1024;
+
     // Kept between saves: the game saves on every change, in play too.
     private readonly ArrayBufferWriter<byte> saveBuffer = new();
+    private readonly PreferenceFileWriter? writer;
 
     // Set when an unusable file could not be moved aside: writing would destroy what it holds.
     private bool savingDisabled;
@@ -28,6 +35,9 @@ public sealed class PreferenceStore
     {
         if (filePath is null) return;
         FilePath = Path.GetFullPath(filePath);
+        writer = PreferenceFileWriter.For(FilePath);
+        // What another store of this file saved is on the disk before this one reads it.
+        writer.Flush();
         Load(FilePath);
     }
 
@@ -78,6 +88,9 @@ public sealed class PreferenceStore
         }
     }
 
+    /// <summary>Waits until the file holds every change made so far (saves are written on a thread of their own).</summary>
+    public void Flush() => writer?.Flush();
+
     private bool TryGet(string key, PreferenceKind kind, out PreferenceEntry entry)
     {
         ArgumentNullException.ThrowIfNull(key);
@@ -102,29 +115,31 @@ public sealed class PreferenceStore
         }
     }
 
+    // The contents are made here, in order with the changes; the disk is left to the writer.
     private void Save()
     {
-        if (FilePath is null || savingDisabled) return;
-        try
-        {
-            saveBuffer.ResetWrittenCount();
-            PreferenceFileFormat.Serialize(entries, saveBuffer);
-            AtomicFile.WriteOwnerOnly(FilePath, saveBuffer.WrittenSpan);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Preferences could not be saved to {FilePath}: {e.Message} The change is kept for this run only.");
-        }
+        if (writer is null || savingDisabled) return;
+        saveBuffer.ResetWrittenCount();
+        PreferenceFileFormat.Serialize(entries, saveBuffer);
+        writer.Submit(saveBuffer.WrittenSpan);
     }
 
     private void Load(string path)
     {
+        var leftovers = AtomicFile.RemoveStaleTemporaries(path);
+        if (leftovers > 0) Log.Info($"Removed {leftovers} temporary preference file(s) that interrupted saves left beside {path}.");
         byte[] contents;
         try
         {
             if (Directory.Exists(path))
             {
                 MoveAside(path, "a directory is in its place");
+                return;
+            }
+            var size = new FileInfo(path).Length;
+            if (size > MaxFileBytes)
+            {
+                MoveAside(path, $"it holds {size / (1024 * 1024)} MB, far more than the game ever writes");
                 return;
             }
             contents = File.ReadAllBytes(path);
@@ -139,11 +154,37 @@ public sealed class PreferenceStore
             return;
         }
 
-        if (!PreferenceFileFormat.TryParse(contents, entries, out var problem))
+        var unreadable = new SortedDictionary<string, string>(StringComparer.Ordinal);
+        if (!PreferenceFileFormat.TryParse(contents, entries, unreadable, out var problem))
         {
             entries.Clear();
             MoveAside(path, problem);
         }
+        else if (unreadable.Count > 0)
+        {
+            LeaveOut(path, contents, unreadable);
+        }
+    }
+
+    /// <summary>Keeps the file as found beside it, and the entries that read in it, without the ones that do not.</summary>
+    private void LeaveOut(string path, byte[] contents, IReadOnlyDictionary<string, string> unreadable)
+    {
+        var keys = string.Join(", ", unreadable.Select(bad => $"{PreferenceFileFormat.Quote(bad.Key)} {bad.Value}"));
+        var asidePath = FreeAsidePath(path);
+        try
+        {
+            AtomicFile.WriteOwnerOnly(asidePath, contents);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            savingDisabled = true;
+            Log.Error($"Preferences file {path} holds entries that cannot be read ({keys}) and no copy of it could be kept ({e.Message}); "
+                + "the other entries are used but not saved, so that the file stays as it is.");
+            return;
+        }
+        Save();
+        Log.Warning($"Preferences file {path} holds entries that cannot be read, left out: {keys}. "
+            + $"The other {entries.Count} entries are kept; the file as found is kept at {asidePath}.");
     }
 
     /// <summary>Keeps an unusable file's bytes for the player (or a bug report) and starts empty.</summary>

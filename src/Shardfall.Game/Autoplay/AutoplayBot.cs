@@ -505,13 +505,7 @@ public sealed class AutoplayBot : Behaviour
             GarbageCollections = Collections(),
             BytesAllocatedPerFrame = AllocatedPerFrame(),
         };
-        if (session is not null)
-        {
-            session.Report = report;
-            session.LevelReports.Add(report);
-        }
-        // A tour writes one report for all its levels when it ends.
-        if (session is { Touring: false, ReportPath: { } path }) report.WriteTo(path);
+        session?.KeepLevel(report);
         moments?.After(1.2f, result == "win" ? "win-panel" : "end-panel");
         Log.Info($"Autoplay: {result} with {report.Stars} star(s), {report.CubesLeft} of {report.CubesAtStart} cubes left, {shots} shots.");
         StartRoutine(AfterTheLevel(result == "win"));

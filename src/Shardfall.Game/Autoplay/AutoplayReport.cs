@@ -1,5 +1,7 @@
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Shardfall.Engine.Storage;
 
 namespace Shardfall.Game.Autoplay;
 
@@ -52,13 +54,8 @@ public sealed record AutoplayReport
 
     public string ToJson() => JsonSerializer.Serialize(this, Json);
 
-    /// <summary>Writes the report through a temporary file, so a reader never sees half of it.</summary>
-    public void WriteTo(string path)
-    {
-        var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        var temporary = full + ".tmp";
-        File.WriteAllText(temporary, ToJson());
-        File.Move(temporary, full, overwrite: true);
-    }
+    /// <summary>Writes the report through a new temporary file, readable by the owner only, so a reader never sees half of it.</summary>
+    /// <exception cref="IOException">The file cannot be written.</exception>
+    /// <exception cref="UnauthorizedAccessException">The folder may not be written to.</exception>
+    public void WriteTo(string path) => AtomicFile.WriteOwnerOnly(Path.GetFullPath(path), Encoding.UTF8.GetBytes(ToJson()));
 }

@@ -1,4 +1,5 @@
 using Shardfall.Engine;
+using Shardfall.Engine.Storage;
 
 namespace Shardfall.Game.Autoplay;
 
@@ -47,7 +48,7 @@ public sealed class AutoplaySession
     }
 
     /// <summary>The report, once the bot has finished the level (on a tour, the whole tour's once it has ended).</summary>
-    public AutoplayReport? Report { get; set; }
+    public AutoplayReport? Report { get; private set; }
 
     /// <summary>
     /// Levels to play from home on a tour (loader or home, map, level, home, ...); 0 plays only the
@@ -59,4 +60,31 @@ public sealed class AutoplaySession
 
     /// <summary>Every level's report, in the order played.</summary>
     public List<AutoplayReport> LevelReports { get; } = [];
+
+    /// <summary>The report was due but could not be written (the run itself went on).</summary>
+    public bool ReportWriteFailed { get; private set; }
+
+    /// <summary>Keeps a finished level's report: a single level's is written at once, a tour's levels go into the tour's report.</summary>
+    public void KeepLevel(AutoplayReport report)
+    {
+        LevelReports.Add(report);
+        if (Touring) Report = report;
+        else Keep(report);
+    }
+
+    /// <summary>Keeps the finished run's report and writes it where asked; a failed write is logged, never thrown into the bot.</summary>
+    public void Keep(AutoplayReport report)
+    {
+        Report = report;
+        if (ReportPath is null) return;
+        try
+        {
+            report.WriteTo(ReportPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            ReportWriteFailed = true;
+            Log.Error($"Autoplay: the report cannot be written to {ReportPath}: {e.Message}");
+        }
+    }
 }

@@ -196,11 +196,7 @@ public sealed class AutoplayTour : Behaviour
             Screens = screens,
             TutorialSteps = tutorialSteps,
         };
-        if (session is not null)
-        {
-            session.Report = report;
-            if (session.ReportPath is { } path) report.WriteTo(path);
-        }
+        session?.Keep(report);
         Log.Info($"Autoplay: tour done: {string.Join(", ", visits.Select(v => v.Scene))}.");
         Application.Quit();
     }

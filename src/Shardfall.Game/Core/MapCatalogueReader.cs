@@ -26,16 +26,16 @@ public static class MapCatalogueReader
     {
         var maps = new List<LevelData>();
         foreach (var node in root.Items) maps.Add(ReadMap(node));
+        // A map may have no levels, but the game starts on a level: with none anywhere there is nothing to play.
         if (maps.Count == 0) throw root.Error("the catalogue holds no map");
+        if (maps.All(map => map.planetDatas.Length == 0)) throw root.Error("no map of the catalogue holds a level");
         return maps;
     }
 
     private static LevelData ReadMap(DataNode node)
     {
         node.RejectUnknownKeys(MapKeys);
-        var planetsNode = node.Required("planetDatas");
-        var planets = planetsNode.Items.Select(ReadPlanet).ToArray();
-        if (planets.Length == 0) throw planetsNode.Error("a map needs at least one planet");
+        var planets = node.Required("planetDatas").Items.Select(ReadPlanet).ToArray();
         return new LevelData
         {
             id = node.Required("id").AsInt32(),
@@ -48,15 +48,17 @@ public static class MapCatalogueReader
     private static PlanetData ReadPlanet(DataNode node)
     {
         node.RejectUnknownKeys(PlanetKeys);
+        // The description, health and satellite fields play no part in a level: any value of their
+        // kind is taken. What builds or shows the planet must be there and usable.
         return new PlanetData
         {
             name = node.Required("name").AsName(),
-            description = node.Required("description").AsName(),
+            description = node.ReadString("description", ""),
             health = node.ReadInt32("health", 0),
             overlayTexture = ReadRecipe(node.Required("overlayTexture")),
             atmosphereColor = ColorReader.Read(node.Required("atmosphereColor")),
             satelliteTexure = node.ReadString("satelliteTexure", ""),
-            satelliteCount = node.TryGet("satelliteCount", out var count) ? count.AsInt32(0, 64) : 0,
+            satelliteCount = node.ReadInt32("satelliteCount", 0),
             coreMat = node.ReadString("coreMat", ""),
             planetShape = node.Required("planetShape").AsName(),
             samplePlanet = node.Required("samplePlanet").AsName(),

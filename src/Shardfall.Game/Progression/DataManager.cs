@@ -52,6 +52,12 @@ public sealed partial class DataManager : Singleton<DataManager>
     // The record's text as found at start-up, kept aside should a repair have to change it.
     private string? storedText;
 
+    // A new player's record, not yet written: its first save marks it as counting stars.
+    private bool unmarkedNewRecord;
+
+    // Fields of the stored record that could not be read and kept their new-user defaults.
+    private readonly List<string> unreadableFields = [];
+
     /// <summary>The next home screen plays the coin fly-in.</summary>
     public bool ShowCoin { get => showCoin; set => showCoin = value; }
 
@@ -62,6 +68,9 @@ public sealed partial class DataManager : Singleton<DataManager>
     public bool ShowRate { get => showRate; set => showRate = value; }
 
     private static PreferenceStore Preferences => Runtime.Current.Preferences;
+
+    /// <summary>Done once the analytics start has been queued for its note on the main thread (for those who must not see that note mid-measure).</summary>
+    internal Task? AnalyticsStartNoted { get; private set; }
 
     /// <summary>Takes the catalogue and the four table texts from <paramref name="content"/>, as a scene would set them.</summary>
     public void UseContent(GameContent content)
@@ -104,11 +113,24 @@ public sealed partial class DataManager : Singleton<DataManager>
         RepairUserData();
     }
 
-    public void SaveUserData() => Preferences.SetString(UserDataKeys.UserData, UserDataWriter.Write(userData));
+    public void SaveUserData()
+    {
+        // A record created now has its stars from the start: the one-time grant of old records
+        // must never run on it. The mark goes first, so that no kill can leave the record without it.
+        if (unmarkedNewRecord)
+        {
+            Preferences.SetInt(UserDataKeys.NewStarSystem, 0);
+            unmarkedNewRecord = false;
+        }
+        Preferences.SetString(UserDataKeys.UserData, UserDataWriter.Write(userData));
+    }
 
     public void LoadUserData()
     {
         storedText = null;
+        unmarkedNewRecord = false;
+        unreadableFields.Clear();
+        KeepAsideIfNotText();
         var text = Preferences.GetString(UserDataKeys.UserData, "");
         if (string.IsNullOrEmpty(text))
         {
@@ -117,7 +139,7 @@ public sealed partial class DataManager : Singleton<DataManager>
         }
         try
         {
-            userData = UserDataReader.Read(text);
+            userData = UserDataReader.Read(text, unreadableFields);
         }
         catch (GameDataException e)
         {
@@ -153,6 +175,8 @@ public sealed partial class DataManager : Singleton<DataManager>
             for (var j = 0; j < levelDatas[i].planetDatas.Length; j++)
                 if (levelStars.Count < j + 1) levelStars.Add(new LevelStar());
         }
+        // A record from before the ship list owns none; every player owns the default ship.
+        if (userData.unlockedShipIds.Count == 0) userData.unlockedShipIds.Add(0);
         CheckNewVersionData();
         SaveUserData();
     }
@@ -202,30 +226,55 @@ public sealed partial class DataManager : Singleton<DataManager>
 
     private void StartNewUser()
     {
+        unmarkedNewRecord = true;
         userData = new UserData();
         userData.Check();
         CheckNewUser();
     }
 
-    // Values that index the catalogue or the tables are brought into range, so that no screen
-    // fails on a record written by another release; the text as found is kept aside first.
+    // Fields that could not be read have kept their defaults, and values that index the catalogue
+    // or the tables are brought into range, so that no screen fails on a record written by another
+    // release; every other field stays as stored, and the text as found is kept aside first.
     private void RepairUserData()
     {
         if (storedText is null) return;
         var repairs = UserDataRepair.Repair(userData, levelDatas, shipDatas.Count, rankDatas.Count);
-        if (repairs.Count == 0) return;
+        if (repairs.Count == 0 && unreadableFields.Count == 0) return;
         var key = KeepAside(UserDataKeys.RepairedPrefix, storedText);
-        Log.Warning($"The saved progress held values out of range ({string.Join("; ", repairs)}); "
-            + $"the text as found is kept under \"{key}\".");
+        var found = new List<string>(2);
+        if (unreadableFields.Count > 0) found.Add($"fields that cannot be read, reset to their defaults: {string.Join("; ", unreadableFields)}");
+        if (repairs.Count > 0) found.Add($"values out of range: {string.Join("; ", repairs)}");
+        Log.Warning($"The saved progress held {string.Join(", and ", found)}; every other field is kept, and the text as found is kept under \"{key}\".");
         SaveUserData();
+    }
+
+    // A record stored as a number is no record, but it is the player's: it is kept aside, not
+    // overwritten by the first save of a new record.
+    private static void KeepAsideIfNotText()
+    {
+        const string Absent = "\0";
+        if (!Preferences.HasKey(UserDataKeys.UserData) || Preferences.GetString(UserDataKeys.UserData, Absent) != Absent) return;
+        var key = FreeAsideKey(UserDataKeys.CorruptPrefix);
+        var asFloat = Preferences.GetFloat(UserDataKeys.UserData, float.NaN);
+        if (!float.IsNaN(asFloat)) Preferences.SetFloat(key, asFloat);
+        else Preferences.SetInt(key, Preferences.GetInt(UserDataKeys.UserData));
+        Preferences.DeleteKey(UserDataKeys.UserData);
+        Log.Error($"The saved progress \"{UserDataKeys.UserData}\" is stored as a number, not as a record; "
+            + $"it is kept under \"{key}\" and the game starts as a new player.");
     }
 
     private static string KeepAside(string prefix, string text)
     {
+        var key = FreeAsideKey(prefix);
+        Preferences.SetString(key, text);
+        return key;
+    }
+
+    private static string FreeAsideKey(string prefix)
+    {
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var key = prefix + stamp;
         for (var n = 1; Preferences.HasKey(key); n++) key = $"{prefix}{stamp}-{n}";
-        Preferences.SetString(key, text);
         return key;
     }
 
@@ -267,7 +316,7 @@ public sealed partial class DataManager : Singleton<DataManager>
         var mainThread = dispatcher!;
         var service = analytics;
         // Nothing waits for the start; its outcome is noted on the main thread when it comes.
-        service.StartAsync().ContinueWith(
+        AnalyticsStartNoted = service.StartAsync().ContinueWith(
             started =>
             {
                 if (started.IsCompletedSuccessfully && started.Result)

@@ -1,4 +1,5 @@
 using System.Text;
+using Shardfall.Game.Content.Ships;
 using Shardfall.Game.Core;
 
 namespace Shardfall.Game.Progression;
@@ -72,6 +73,7 @@ public sealed class GameContent
 
         var mapList = MapCatalogueReader.Read(maps.Root);
         var shipList = ShipCatalogueReader.Read(ships.Root);
+        GameContentCheck.ShipModels(ships.Root, shipList, [.. ShipTemplates.Names]);
         var check = new GameContentCheck(mapList);
         check.LevelTable(levels.Root, GameTableReader.ReadLevelContents(levels.Root));
         check.RankTable(ranks.Root, GameTableReader.ReadRankDatas(ranks.Root));

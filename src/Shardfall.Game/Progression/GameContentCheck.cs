@@ -13,6 +13,9 @@ internal sealed class GameContentCheck
     public const int LastSkill = 12;
     public const int BoxesPerRank = 3;
 
+    /// <summary>The lowest Planet_HP whose cube threshold, 4 + 0.05 x Planet_HP, is still above zero.</summary>
+    public const int LowestPlanetHp = -79;
+
     private readonly IReadOnlyList<LevelData> maps;
     private int rankCount;
 
@@ -37,13 +40,28 @@ internal sealed class GameContentCheck
             }
             if (row.Planet != new LevelContent().Planet && row.Planet != planets[row.Level].name)
                 throw At(node, "Planet").Error($"the catalogue names map {row.Map} level {row.Level} \"{planets[row.Level].name}\", not \"{row.Planet}\"");
-            if (row.Planet_HP < 0) throw At(node, "Planet_HP").Error("Planet_HP cannot be negative");
-            if (row.Time < 1) throw At(node, "Time").Error("Time must be at least 1 second");
+            // Where the line is drawn: a row may hold any value the level rules give a meaning to,
+            // Time 0 (the clock shows 00:00 and the level ends a second later) and a Planet_HP left
+            // out (its -1 gives cubes the default threshold of 3.95) included. Refused is what
+            // breaks play: a negative Time (left out, or a clock that counts from below zero) and
+            // a Planet_HP whose threshold 4 + 0.05 x Planet_HP is not above zero, so that a cube
+            // would break at a touch that does no damage.
+            if (row.Planet_HP <= LowestPlanetHp - 1)
+                throw At(node, "Planet_HP").Error($"Planet_HP must be at least {LowestPlanetHp}, so that a cube takes damage to break");
+            if (row.Time < 0) throw At(node, "Time").Error("Time must be given, 0 seconds or more");
         }
         for (var map = 0; map < maps.Count; map++)
             for (var level = 0; level < maps[map].planetDatas.Length; level++)
                 if (!seen.Contains((map, level)))
                     throw table.Error($"no row for map {map} level {level} (\"{maps[map].planetDatas[level].name}\")");
+    }
+
+    /// <summary>Every ship's model must be one the hangar can build: the ship controller spawns it in play.</summary>
+    public static void ShipModels(DataNode list, IReadOnlyList<ShipData> ships, IReadOnlyCollection<string> models)
+    {
+        for (var i = 0; i < ships.Count; i++)
+            if (!models.Contains(ships[i].shipModel))
+                throw list.Items[i].Required("shipModel").Error($"no ship model is named \"{ships[i].shipModel}\" (models: {string.Join(", ", models)})");
     }
 
     public void RankTable(DataNode table, IReadOnlyList<RankData> rows)

@@ -19,6 +19,12 @@ public sealed class UserData
     public int checkInter;
     public RewardStatus rewardStatus = new();
 
+    /// <summary>
+    /// Fields of the stored record that this release does not know, as the JSON they held: written
+    /// back after the known ones, so that what a newer release keeps survives a run of this one.
+    /// </summary>
+    public List<KeyValuePair<string, string>> OtherFields { get; set; } = [];
+
     /// <summary>A new player owns the ship they fly.</summary>
     public void Check()
     {

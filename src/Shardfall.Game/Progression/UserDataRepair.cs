@@ -37,9 +37,11 @@ public static class UserDataRepair
                 data.Map = lastMap;
                 data.Level = lastLevel;
             }
+            // On a map without levels the pointer stands at its level 0, where moving on from the
+            // map before puts it; the level scene passes such a map over.
             var levelCount = maps[data.Map].planetDatas.Length;
             if (data.Level < 0) repairs.Add(Set(ref data.Level, 0, "Level"));
-            else if (data.Level >= levelCount) repairs.Add(Set(ref data.Level, Math.Max(0, levelCount - 1), "Level"));
+            else if (data.Level > 0 && data.Level >= levelCount) repairs.Add(Set(ref data.Level, Math.Max(0, levelCount - 1), "Level"));
         }
 
         if (rankCount > 0 && (data.Rank < 0 || data.Rank >= rankCount)) repairs.Add(Set(ref data.Rank, Math.Clamp(data.Rank, 0, rankCount - 1), "Rank"));

@@ -6,7 +6,8 @@ namespace Shardfall.Game.Progression;
 
 /// <summary>
 /// Writes the player's record as the engine's JSON utility does: one compact object, keys in
-/// field order, whole numbers, true/false, lists as arrays and nested records as objects.
+/// field order, whole numbers, true/false, lists as arrays and nested records as objects; then
+/// the fields a newer release wrote, as they were read.
 /// </summary>
 public static class UserDataWriter
 {
@@ -40,6 +41,11 @@ public static class UserDataWriter
             json.WriteBoolean("reward_2_claimed", data.rewardStatus.reward_2_claimed);
             json.WriteBoolean("reward_3_claimed", data.rewardStatus.reward_3_claimed);
             json.WriteEndObject();
+            foreach (var (name, rawJson) in data.OtherFields)
+            {
+                json.WritePropertyName(name);
+                json.WriteRawValue(rawJson, skipInputValidation: true);
+            }
             json.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.WrittenSpan);

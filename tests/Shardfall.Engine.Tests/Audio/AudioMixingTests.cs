@@ -384,9 +384,7 @@ public sealed class AudioMixingTests
         }
 
         Run();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Run();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, AllocationWindow.Measure(Run));
     }
 
     private static (AudioMixer Mixer, AudioMixerGroup Music, AudioMixerGroup Effects) GameMixer()

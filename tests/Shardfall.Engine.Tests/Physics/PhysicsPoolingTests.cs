@@ -42,14 +42,21 @@ public sealed class PhysicsPoolingTests
             ball.GameObject.SetActive(false);
             scene.Steps(stepsOutOfPlay);
         }
+        var rounds = 0;
+        void CountedRound()
+        {
+            Round();
+            rounds++;
+        }
         // The first rounds grow the solver's and the trackers' lists to what a round needs.
-        for (var i = 0; i < 5; i++) Round();
+        for (var i = 0; i < 5; i++) CountedRound();
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 10; i++) Round();
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = AllocationWindow.Measure(() =>
+        {
+            for (var i = 0; i < 10; i++) CountedRound();
+        });
 
-        Assert.Equal(15, counter.Hits);
+        Assert.Equal(rounds, counter.Hits);
         Assert.True(allocated == 0, $"10 rounds out of the pool and back allocated {allocated} bytes.");
     }
 

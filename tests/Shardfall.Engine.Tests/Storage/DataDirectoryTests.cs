@@ -54,18 +54,47 @@ public sealed class DataDirectoryTests : IDisposable
         Assert.True(Directory.Exists(root.Combine("data", "screenshots")));
     }
 
-    [Fact]
-    public void Resolve_OnAFileInThePlaceOfTheDirectory_LogsAnErrorAndStillAnswers()
+    // "file": a file where the folder belongs; "under-file": a folder asked for inside a file;
+    // "proc": a folder in /proc, where nothing can be created.
+    [Theory]
+    [InlineData("file")]
+    [InlineData("under-file")]
+    [InlineData("proc")]
+    public void Resolve_OnAFolderThatCannotBeUsed_FailsWithOneLineNamingIt_AndTouchesNothing(string kind)
     {
+        if (kind == "proc" && !OperatingSystem.IsLinux()) return;
         var blocked = root.Combine("blocked");
         File.WriteAllText(blocked, "not a directory");
+        var asked = kind switch
+        {
+            "file" => blocked,
+            "under-file" => Path.Combine(blocked, "data"),
+            _ => "/proc/self/shardfall-data",
+        };
+
+        var failure = Assert.Throws<DataDirectoryException>(() => DataDirectory.Resolve(asked));
+
+        Assert.Contains(asked, failure.Message);
+        Assert.DoesNotContain('\n', failure.Message);
+        Assert.Equal("not a directory", File.ReadAllText(blocked));
+    }
+
+    [Fact]
+    public void Resolve_AnExistingFolderOpenToOthers_CostsOneWarning_AndKeepsItsMode()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var shared = root.Combine("shared");
+        Directory.CreateDirectory(shared);
+        const UnixFileMode Wide = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute
+            | UnixFileMode.GroupRead | UnixFileMode.GroupExecute | UnixFileMode.OtherRead | UnixFileMode.OtherExecute;
+        File.SetUnixFileMode(shared, Wide);
         using var log = new LogCapture();
 
-        var resolved = DataDirectory.Resolve(blocked);
+        DataDirectory.Resolve(shared);
 
-        Assert.Equal(blocked, resolved);
-        Assert.Single(log.Mentioning(LogLevel.Error, blocked));
-        Assert.Equal("not a directory", File.ReadAllText(blocked));
+        Assert.Single(log.Mentioning(LogLevel.Warning, shared));
+        Assert.Equal(Wide, File.GetUnixFileMode(shared));
+        Assert.Empty(Directory.GetFileSystemEntries(shared));
     }
 
     private string? InRoot(string? name) => string.IsNullOrEmpty(name) ? name : root.Combine(name);

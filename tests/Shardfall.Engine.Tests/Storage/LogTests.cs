@@ -25,7 +25,7 @@ public sealed class LogTests : IDisposable
     }
 
     [Fact]
-    public void TheFile_GetsEveryLevel_StampedAndTagged_AndIsAppendedTo()
+    public void TheFile_GetsEveryLevel_StampedAndTagged_EachRunInAFileOfItsOwn()
     {
         Log.OpenFile(dataDir.Path);
         Log.Debug($"{marker} debug");
@@ -37,11 +37,26 @@ public sealed class LogTests : IDisposable
         Log.Close();
 
         // Only this test's lines: tests of other classes may log into the open file meanwhile.
-        var lines = File.ReadAllLines(LogPath).Where(line => line.Contains(marker, StringComparison.Ordinal)).ToArray();
+        var lines = File.ReadAllLines(LogPath + ".1").Concat(File.ReadAllLines(LogPath))
+            .Where(line => line.Contains(marker, StringComparison.Ordinal)).ToArray();
         Assert.All(lines, line => Assert.Matches(LinePattern, line));
         Assert.Equal(
             [$"[DEBUG] {marker} debug", $"[INFO] {marker} info", $"[WARN] {marker} warning", $"[ERROR] {marker} error: System.InvalidOperationException: inner cause"],
             lines.Select(line => Regex.Replace(line, @"^\S+ ", "")));
+        if (!OperatingSystem.IsWindows())
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(LogPath));
+    }
+
+    [Fact]
+    public void EveryLine_IsInTheFileAsSoonAsItIsWritten()
+    {
+        Log.OpenFile(dataDir.Path);
+
+        Log.Info($"{marker} written");
+
+        // Read while the log is still open, as after a kill.
+        using var reader = new StreamReader(new FileStream(LogPath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete));
+        Assert.Contains($"{marker} written", reader.ReadToEnd());
     }
 
     [Fact]
@@ -102,19 +117,39 @@ public sealed class LogTests : IDisposable
     }
 
     [Fact]
-    public void ALargeLog_IsRotatedWhenOpened()
+    public void TheLastFiveRunsLogs_AreKept_HoweverLargeEachGrew()
     {
-        Directory.CreateDirectory(dataDir.Combine("logs"));
-        using (var large = File.Create(LogPath)) large.SetLength(Log.RotateAtBytes);
+        const int Runs = 7;
+        for (var run = 0; run < Runs; run++)
+        {
+            Log.OpenFile(dataDir.Path);
+            Log.Info($"{marker} run {run}");
+            Log.Close();
+            // A chatty run: its file ends well past the size a log used to be rotated at.
+            using var grown = new FileStream(LogPath, FileMode.Open, FileAccess.Write);
+            grown.SetLength(grown.Length + 4 * 1024 * 1024);
+        }
 
+        var kept = Enumerable.Range(1, Log.KeptRuns).Select(n => $"{LogPath}.{n}").Prepend(LogPath).Where(File.Exists)
+            .SelectMany(File.ReadLines).Where(line => line.Contains(marker, StringComparison.Ordinal)).ToArray();
+        for (var run = Runs - 1 - Log.KeptRuns; run < Runs; run++) Assert.Contains(kept, line => line.EndsWith($"{marker} run {run}", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ARunPastTheLimit_KeepsItsWarningsButNoMoreInfoLines()
+    {
         Log.OpenFile(dataDir.Path);
-        Log.Info($"{marker} fresh");
+        var padding = new string('x', 1000);
+        for (long written = 0; written <= Log.RunLimitBytes; written += padding.Length) Log.Info($"{marker} {padding}");
+
+        Log.Info($"{marker} info after the limit");
+        Log.Warning($"{marker} warning after the limit");
         Log.Close();
 
-        Assert.Equal(Log.RotateAtBytes, new FileInfo(LogPath + ".1").Length);
-        var fresh = Assert.Single(File.ReadAllLines(LogPath), line => line.Contains(marker, StringComparison.Ordinal));
-        Assert.Matches(LinePattern + Regex.Escape($"{marker} fresh"), fresh);
-        Assert.DoesNotContain(File.ReadAllLines(LogPath), line => line.Length == 0 || !Regex.IsMatch(line, LinePattern));
+        var tail = File.ReadLines(LogPath).Reverse().Take(5).ToArray();
+        Assert.Contains(tail, line => line.Contains($"{marker} warning after the limit", StringComparison.Ordinal));
+        Assert.DoesNotContain(tail, line => line.Contains($"{marker} info after the limit", StringComparison.Ordinal));
+        Assert.True(new FileInfo(LogPath).Length < Log.RunLimitBytes + 64 * 1024);
     }
 
     [Fact]

@@ -120,13 +120,16 @@ public sealed class PreferenceStoreTests : IDisposable
     [Fact]
     public void EverySet_LeavesOneCompleteOwnerOnlyFile_InStableKeyOrder()
     {
-        // A temporary file left by a crashed run of this process id must not get in the way.
-        File.WriteAllText($"{PrefsPath}.{Environment.ProcessId}.tmp", "stale half-written");
+        // A temporary file left by a crashed run that had this process id must not get in the way.
+        var leftover = $"{PrefsPath}.{Environment.ProcessId}.tmp";
+        File.WriteAllText(leftover, "stale half-written");
+        File.SetLastWriteTimeUtc(leftover, System.Diagnostics.Process.GetCurrentProcess().StartTime.ToUniversalTime().AddHours(-1));
         var store = new PreferenceStore(PrefsPath);
 
         store.SetString("b", "two");
         store.SetInt("a", 1);
         store.SetFloat("c", 2.5f);
+        store.Flush();
 
         Assert.Equal([PrefsPath], Directory.GetFileSystemEntries(directory.Path));
         using var document = JsonDocument.Parse(File.ReadAllBytes(PrefsPath));
@@ -145,12 +148,25 @@ public sealed class PreferenceStoreTests : IDisposable
     {
         var store = new PreferenceStore(PrefsPath);
         store.SetString("save", new string('x', 20_000));
+        store.Flush();
         var longLength = new FileInfo(PrefsPath).Length;
 
         store.SetString("save", "short");
+        store.Flush();
 
         Assert.True(new FileInfo(PrefsPath).Length < longLength / 100, "the file shrank with its contents");
         Assert.Equal("short", new PreferenceStore(PrefsPath).GetString("save", "absent"));
+    }
+
+    [Fact]
+    public void SavesFasterThanTheDisk_EndWithTheLastChange_AndASecondStoreReadsIt()
+    {
+        var store = new PreferenceStore(PrefsPath);
+
+        for (var i = 0; i <= 2000; i++) store.SetInt("count", i);
+
+        Assert.Equal(2000, new PreferenceStore(PrefsPath).GetInt("count"));
+        Assert.Equal([PrefsPath], Directory.GetFileSystemEntries(directory.Path));
     }
 
     [Fact]
@@ -163,6 +179,7 @@ public sealed class PreferenceStoreTests : IDisposable
         using var log = new LogCapture();
 
         store.SetInt("SOUND", 0);
+        store.Flush();
 
         Assert.Equal(0, store.GetInt("SOUND", 1));
         Assert.Single(log.Mentioning(LogLevel.Error, path));

@@ -29,9 +29,11 @@ public sealed class UiAllocationTests
         // One pass of the pointer's path first: the first enter and exit of each kind set up cached delegates.
         for (var i = 0; i < 600; i++) Frame(i);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 600; i < 1200; i++) Frame(i);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var frame = 600;
+        var allocated = AllocationWindow.Measure(() =>
+        {
+            for (var i = 0; i < 600; i++) Frame(frame++);
+        });
         Assert.Equal(0, allocated);
     }
 }

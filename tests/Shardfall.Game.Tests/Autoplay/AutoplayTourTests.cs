@@ -42,7 +42,9 @@ public sealed class AutoplayTourTests : IDisposable
         Assert.Contains("map", report.Screens!.Keys);
 
         var store = new PreferenceStore(preferencesPath);
-        var record = UserDataReader.Read(store.GetString(UserDataKeys.UserData));
+        var unreadable = new List<string>();
+        var record = UserDataReader.Read(store.GetString(UserDataKeys.UserData), unreadable);
+        Assert.Empty(unreadable);
         Assert.Equal((0, 1), (record.Map, record.Level));
         Assert.Equal(level.Stars, record.mapStars[0].levelStars[0].count);
         Assert.Equal(0, store.GetInt(HomeScreen.TutorialKey, 1));

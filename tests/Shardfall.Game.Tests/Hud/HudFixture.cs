@@ -96,6 +96,13 @@ internal sealed class HudFixture : IDisposable
         Input.ReleaseKey(key);
     }
 
+    /// <summary>Waits for the analytics start, whose note then runs on the main thread in the next frame.</summary>
+    public void SettleAnalyticsStart()
+    {
+        Assert.True(Data.AnalyticsStartNoted?.Wait(Patience) ?? true, "The analytics service never started.");
+        Step();
+    }
+
     /// <summary>Steps frames until every advertisement report has reached the main thread and run.</summary>
     public void Settle()
     {

@@ -75,10 +75,10 @@ public sealed class HudSceneTests
         level.Hud.joystick!.GameObject.SetActive(true);
         level.Parts.SkillBar.skills[3].OnClick_Select();
         level.Step(120);
+        // On a busy machine the analytics start, and the line noting it, can come this late.
+        level.SettleAnalyticsStart();
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        level.Step(120);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = AllocationWindow.Measure(() => level.Step(120));
 
         Assert.True(allocated == 0, $"120 frames of the HUD allocated {allocated} bytes.");
     }

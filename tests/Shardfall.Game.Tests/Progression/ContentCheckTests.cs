@@ -13,7 +13,10 @@ public sealed class ContentCheckTests
         { GameContent.LevelContentFile, TestAssets.Levels.Replace("\"Map\": 1, \"Level\": 0", "\"Map\": 0, \"Level\": 1"), "line 1, column 1 ($)", "no row for map 1 level 0 (\"Gamma\")" },
         { GameContent.LevelContentFile, TestAssets.Levels.Replace("\"Map\": 1,", "\"Map\": 2,"), "line 4, column 12 ($[2].Map)", "map 2 is not in the map catalogue" },
         { GameContent.LevelContentFile, TestAssets.Levels.Replace("\"Planet\": \"Beta\"", "\"Planet\": \"Gamma\""), "line 3, column 37 ($[1].Planet)", "the catalogue names map 0 level 1 \"Beta\"" },
-        { GameContent.LevelContentFile, TestAssets.Levels.Replace(", \"Time\": 90", ""), "line 3, column 3 ($[1])", "Time must be at least 1 second" },
+        { GameContent.LevelContentFile, TestAssets.Levels.Replace(", \"Time\": 90", ""), "line 3, column 3 ($[1])", "Time must be given, 0 seconds or more" },
+        { GameContent.LevelContentFile, TestAssets.Levels.Replace("\"Planet_HP\": 40", "\"Planet_HP\": -80"), "line 3, column 58 ($[1].Planet_HP)", "Planet_HP must be at least -79" },
+        { GameContent.ShipsFile, TestAssets.Ships.Replace("ship_kestrel", "ship_lance"), "line 3, column 82 ($[1].shipModel)", "no ship model is named \"ship_lance\"" },
+        { GameContent.MapsFile, """[ { "id": 0, "name": "Empty", "planetDatas": [] } ]""", "line 1, column 1 ($)", "no map of the catalogue holds a level" },
         { GameContent.RankDataFile, TestAssets.Ranks.Replace("\"id\": 2,", "\"id\": 3,"), "line 4, column 11 ($[2].id)", "rank ids must count up from 0" },
         { GameContent.RankDataFile, TestAssets.Ranks.Replace("\"reward_2\": 6", "\"reward_2\": 12"), "line 3, column 3 ($[1])", "box thresholds must rise" },
         { GameContent.RankRewardDataFile, TestAssets.Rewards.Replace("{ \"id\": 2, \"reward_id\": 1, \"skill_3\": 2 }", "{ \"id\": 2, \"reward_id\": 0, \"skill_3\": 2 }"), "line 4, column 45 ($[7])", "a second row for rank 2 box 0" },
@@ -67,6 +70,30 @@ public sealed class ContentCheckTests
         var error = Assert.Throws<GameDataException>(assets.Load);
 
         Assert.Equal($"{assets.PathOf(GameContent.RankDataFile)}: the file is missing", error.Message);
+    }
+
+    // What the level and catalogue rules give a meaning to loads, however odd it looks.
+    [Theory]
+    [InlineData("a level of Time 0", "levels", "\"Time\": 90", "\"Time\": 0")]
+    [InlineData("a row without Planet_HP", "levels", "\"Planet_HP\": 40, ", "")]
+    [InlineData("a map with no levels", "maps", "\"name\": \"Far Reach\", \"planetDatas\": [ PLANET_C ] }", "\"name\": \"Far Reach\", \"planetDatas\": [ PLANET_C ] }, { \"id\": 2, \"name\": \"Void\", \"planetDatas\": [] }")]
+    [InlineData("an empty planet description", "planet", "\"description\": \"A test world.\"", "\"description\": \"\"")]
+    [InlineData("a satellite count above 64", "planet", "\"health\": 1", "\"health\": 1, \"satelliteCount\": 65")]
+    [InlineData("a health of -1", "planet", "\"health\": 1", "\"health\": -1")]
+    [InlineData("a totalPlanet beyond the planets given", "maps", "\"name\": \"Far Reach\",", "\"name\": \"Far Reach\", \"totalPlanet\": 9,")]
+    public void WhatTheRulesDefine_Loads(string what, string file, string find, string replace)
+    {
+        using var assets = new TestAssets();
+        var maps = TestAssets.Maps;
+        var planet = TestAssets.Planet("Beta");
+        if (file == "maps") maps = maps.Replace(find, replace);
+        if (file == "planet") planet = planet.Replace(find, replace);
+        assets.Write(GameContent.MapsFile, maps.Replace("PLANET_A", TestAssets.Planet("Alpha")).Replace("PLANET_B", planet).Replace("PLANET_C", TestAssets.Planet("Gamma")));
+        if (file == "levels") assets.Write(GameContent.LevelContentFile, TestAssets.Levels.Replace(find, replace));
+
+        var content = assets.Load();
+
+        Assert.True(content.Maps.Count >= 2, what);
     }
 
     [Fact]

@@ -47,6 +47,7 @@ internal sealed class DataManagerFixture : IDisposable
     /// <summary>Every key in the preferences file (for a fixture given one).</summary>
     public IReadOnlyList<string> StoredKeys()
     {
+        Preferences.Flush();
         using var file = JsonDocument.Parse(File.ReadAllBytes(Preferences.FilePath!));
         return file.RootElement.EnumerateObject().Select(property => property.Name).ToArray();
     }

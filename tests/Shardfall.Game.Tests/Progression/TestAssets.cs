@@ -18,8 +18,8 @@ internal sealed class TestAssets : IDisposable
 
     public const string Ships = """
         [
-          { "id": 0, "name": "Dart", "description": "Small.", "price": 0, "shipModel": "ship_dart" },
-          { "id": 1, "name": "Lance", "description": "Long.", "price": 900, "shipModel": "ship_lance" }
+          { "id": 0, "name": "Dart", "description": "Small.", "price": 0, "shipModel": "ship_sparrow" },
+          { "id": 1, "name": "Lance", "description": "Long.", "price": 900, "shipModel": "ship_kestrel" }
         ]
         """;
 

@@ -109,13 +109,7 @@ public sealed class UserDataLoadingTests
     {
         const string stored = """{"Map":5,"Level":9,"coin":-20,"Rank":40,"currentShipId":7,"currentDaily":9,"mapStars":[{"levelStars":[{"count":8},{"count":-1}]}]}""";
         using var folder = new TemporaryFolder();
-        using var game = new DataManagerFixture(
-            stored: prefs =>
-            {
-                prefs.SetString("USERDATA", stored);
-                prefs.SetInt("NEW_STAR_SYSTEM", 0);
-            },
-            preferencesPath: folder.Combine("prefs.json"));
+        using var game = MarkedRecordInFile(stored, folder);
         var data = game.Data.userData;
 
         Assert.Equal((1, 0), (data.Map, data.Level));
@@ -128,6 +122,77 @@ public sealed class UserDataLoadingTests
     }
 
     [Fact]
+    public void OneUnreadableField_CostsOnlyThatField_AndTheOriginalTextIsKeptAside()
+    {
+        const string stored = """{"Map":1,"Level":0,"coin":1.5,"mapStars":[{"levelStars":[{"count":3},{"count":2}]},{"levelStars":[{"count":1}]}],"Rank":1,"vip":{"level":4}}""";
+        using var folder = new TemporaryFolder();
+        using var log = new LogCapture();
+        using var game = MarkedRecordInFile(stored, folder);
+        var data = game.Data.userData;
+
+        Assert.Equal((1, 0, 1, 100), (data.Map, data.Level, data.Rank, data.coin));
+        Assert.Equal([3, 2, 1], data.mapStars.SelectMany(map => map.levelStars).Select(star => star.count));
+        var asideKey = Assert.Single(game.StoredKeys(), key => key.StartsWith("USERDATA_REPAIRED_", StringComparison.Ordinal));
+        Assert.Equal(stored, game.Preferences.GetString(asideKey));
+        var warning = Assert.Single(log.Mentioning(LogLevel.Warning, asideKey));
+        Assert.Contains("coin", warning);
+        Assert.EndsWith(""","vip":{"level":4}}""", game.StoredRecord);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ARecordStoredAsANumber_IsKeptAside_NotOverwritten(bool asFloat)
+    {
+        using var folder = new TemporaryFolder();
+        using var log = new LogCapture();
+        using var game = new DataManagerFixture(
+            stored: prefs =>
+            {
+                if (asFloat) prefs.SetFloat("USERDATA", 2.5f);
+                else prefs.SetInt("USERDATA", 42);
+            },
+            preferencesPath: folder.Combine("prefs.json"));
+
+        game.Data.AddCoin(5);
+
+        var asideKey = Assert.Single(game.StoredKeys(), key => key.StartsWith("USERDATA_CORRUPT_", StringComparison.Ordinal));
+        if (asFloat) Assert.Equal(2.5f, game.Preferences.GetFloat(asideKey));
+        else Assert.Equal(42, game.Preferences.GetInt(asideKey));
+        Assert.Single(log.Mentioning(LogLevel.Error, asideKey));
+        Assert.StartsWith("""{"Map":0,"Level":0,"coin":105,""", game.StoredRecord);
+    }
+
+    [Fact]
+    public void ANewPlayersRecord_IsMarkedWhenFirstWritten_SoTheOldRecordStarGrantNeverRuns()
+    {
+        using var folder = new TemporaryFolder();
+        var path = folder.Combine("prefs.json");
+        using (var first = new DataManagerFixture(preferencesPath: path))
+        {
+            first.Data.SetStar(0, 0, 1);
+            first.Data.NextLevel();
+        }
+
+        using var second = new DataManagerFixture(preferencesPath: path);
+
+        Assert.Equal((0, 1), (second.Data.userData.Map, second.Data.userData.Level));
+        Assert.Equal(1, second.Data.GetStar(0, 0));
+    }
+
+    [Theory]
+    [InlineData("""{"Map":0,"Level":1,"unlockedShipIds":[]}""")]
+    [InlineData("""{"Map":0,"Level":1}""")]
+    public void ARecordFromBeforeTheShipList_OwnsTheDefaultShip(string stored)
+    {
+        using var folder = new TemporaryFolder();
+        using var game = MarkedRecordInFile(stored, folder);
+
+        Assert.True(game.Data.HasThisSpaceShip(0));
+        Assert.Contains("\"unlockedShipIds\":[0]", game.StoredRecord);
+    }
+
+    [Fact]
     public void ASoundRecordLeavesNothingAside()
     {
         using var folder = new TemporaryFolder();
@@ -136,4 +201,13 @@ public sealed class UserDataLoadingTests
 
         Assert.Equal(["NEW_STAR_SYSTEM", "USERDATA"], game.StoredKeys());
     }
+
+    // A record saved after the star grant, in a real preferences file.
+    private static DataManagerFixture MarkedRecordInFile(string stored, TemporaryFolder folder) => new(
+        stored: prefs =>
+        {
+            prefs.SetString("USERDATA", stored);
+            prefs.SetInt("NEW_STAR_SYSTEM", 0);
+        },
+        preferencesPath: folder.Combine("prefs.json"));
 }
