@@ -78,6 +78,9 @@ public sealed class InterfaceOperation : Behaviour
     /// <summary>Lights the next star when the destroyed share <paramref name="amount"/> has reached its requirement; at most one per call.</summary>
     public void CheckStar(float amount)
     {
+        // An end panel has given the level its stars and saved them; a cube that breaks behind it
+        // (a shot still in flight when the countdown ran out) earns none the record would not hold.
+        if (EndPanelShown()) return;
         if (starIndex < 0 || starIndex >= starReqs.Count || amount < starReqs[starIndex]) return;
         if (starIndex < stars.Count && stars[starIndex].Transform.ChildCount > LitStarChild)
         {
@@ -88,5 +91,11 @@ public sealed class InterfaceOperation : Behaviour
             lit.GameObject.SetActive(true);
         }
         starIndex++;
+    }
+
+    private static bool EndPanelShown()
+    {
+        var hud = Interface.instance;
+        return hud != null && (hud.winPanel is { ActiveSelf: true } || hud.losePanel is { ActiveSelf: true });
     }
 }

@@ -54,6 +54,21 @@ public sealed class VictoryTests
         Assert.False(popup.GameObject.ActiveSelf);
     }
 
+    [Fact]
+    public void AStarReachedBehindTheWinPanelIsNeitherCountedNorLost()
+    {
+        using var level = new HudFixture(data => DataManager.SelectedLevel = 1);
+        var stars = level.Parts.Operation;
+        stars.CheckStar(0.35f);
+        level.Hud.winPanel!.SetActive(true);
+
+        // A shot still in flight as the countdown ran out breaks the cube that would make the second star.
+        stars.CheckStar(0.55f);
+
+        Assert.Equal(1, stars.starIndex);
+        Assert.Equal(stars.starIndex, level.Data.GetStar(0, 1));
+    }
+
     [Theory]
     [InlineData(0, 0, false)]
     [InlineData(0, 1, true)]
