@@ -119,6 +119,7 @@ public sealed class DesktopSession : IDisposable
         lastFrameStart = start;
 
         HandleWindowKeys();
+        ApplyWindowMode();
         NotifyFocusAndPause();
         UpdateScreenSize();
 
@@ -168,6 +169,21 @@ public sealed class DesktopSession : IDisposable
     {
         for (var i = input.PressesOf(KeyboardKey.F11); i > 0; i--) Raylib.ToggleBorderlessWindowed();
         screenshotsRequested += input.PressesOf(KeyboardKey.F12);
+    }
+
+    // What game code asked of the window, then what the window is, so the game can remember it.
+    private void ApplyWindowMode()
+    {
+        var mode = WindowMode.Of(runtime);
+        var fullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        if (mode.TryTakeRequest(out var width, out var height, out var wantFullScreen))
+        {
+            if (fullScreen) Raylib.ToggleBorderlessWindowed();
+            Raylib.SetWindowSize(Math.Max(width, MinimumWidth), Math.Max(height, MinimumHeight));
+            if (wantFullScreen) Raylib.ToggleBorderlessWindowed();
+            fullScreen = wantFullScreen;
+        }
+        mode.Report(fullScreen, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
     private void NotifyFocusAndPause()
