@@ -89,7 +89,7 @@ public static class Program
             if (options.Levels is not null && !touring)
                 return BadCommandLine($"--levels needs the start or '{HomeScene.Name}' to play from");
             if (options.FastStart) UILoading.MinimumSeconds = 0f;
-            if (options.FrameRate is { } fps) ExtrasBuilder.TargetFrameRate = fps;
+            if (options.FrameRate is { } fps) FrameRateChoice.Target = fps;
 
             Log.Info($"Starting scene '{scene}' ({(options.Headless ? "headless" : "window")}), data in {dataDir}");
             GameBoot.CreateServices(startup);

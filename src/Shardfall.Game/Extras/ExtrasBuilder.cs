@@ -11,9 +11,6 @@ namespace Shardfall.Game.Extras;
 /// </summary>
 public static class ExtrasBuilder
 {
-    /// <summary>Frames per second the game aims for (--fps); 60 unless the command line says otherwise.</summary>
-    public static int TargetFrameRate { get; set; } = 60;
-
     /// <summary>Above every scene's interface and the advertisements.</summary>
     private const int OverlaySortOrder = 10000;
 
@@ -34,7 +31,7 @@ public static class ExtrasBuilder
         root.SetActive(false);
 
         var limiter = root.AddComponent<AvoidNativeResolution>();
-        limiter.perfectFps = TargetFrameRate;
+        limiter.perfectFps = FrameRateChoice.Target;
         // A desktop game opens in a window on its first run; after that the remembered state holds.
         limiter.fullScreen = false;
 
@@ -56,10 +53,10 @@ public static class ExtrasBuilder
 
         var counter = root.AddComponent<FPSCounter>();
         // The target rate at half height: room above for a window that runs faster, and a drop shows plainly.
-        counter.highestPossibleFPS = 2 * TargetFrameRate;
+        counter.highestPossibleFPS = 2 * FrameRateChoice.Target;
         counter.graphColor = BarColor;
         PlaceGuide(graphArea.Transform, 0.5f);
-        counter.targetFrameRate = TargetFrameRate;
+        counter.targetFrameRate = FrameRateChoice.Target;
         counter.counterText = label;
         counter.graph = graph.Transform;
 

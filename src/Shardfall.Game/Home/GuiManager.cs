@@ -5,6 +5,7 @@ using Shardfall.Engine.Mathematics;
 using Shardfall.Engine.Rendering;
 using Shardfall.Engine.Tweening;
 using Shardfall.Game.Ads;
+using Shardfall.Game.Extras;
 using Shardfall.Game.Progression;
 using Shardfall.Game.Progression.Ranks;
 
@@ -60,7 +61,7 @@ public sealed class GuiManager : Behaviour
         else ShowHomeScreen();
         if (AdsController.instance != null) AdsController.instance.ShowBanner();
         comingSoon?.GameObject.SetActive(false);
-        Application.TargetFrameRate = 60;
+        Application.TargetFrameRate = FrameRateChoice.Target;
         CheckSound();
     }
 
