@@ -6,6 +6,7 @@ using Shardfall.Desktop.Rendering;
 using Shardfall.Desktop.Screenshots;
 using Shardfall.Desktop.Ui;
 using Shardfall.Engine;
+using Shardfall.Engine.Input;
 using Shardfall.Engine.Rendering;
 using Shardfall.Engine.Storage;
 
@@ -30,6 +31,7 @@ public sealed class DesktopSession : IDisposable
     private readonly SceneRenderer renderer;
     private readonly UiPainter interfacePainter;
     private readonly RaylibInputFeed input = new();
+    private readonly RaylibGamepadFeed gamepads = new();
     private readonly RaylibAudioOutput? audio;
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private double lastFrameStart;
@@ -153,7 +155,9 @@ public sealed class DesktopSession : IDisposable
 
     private void InputStage()
     {
-        if (!disposed) input.Poll(runtime);
+        if (disposed) return;
+        input.Poll(runtime);
+        gamepads.Poll(runtime, InputState.Of(runtime).AcceptsDeviceInput && Raylib.IsWindowFocused());
     }
 
     private void RenderStage()

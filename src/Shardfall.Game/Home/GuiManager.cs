@@ -74,6 +74,7 @@ public sealed class GuiManager : Behaviour
 
     protected override void Update()
     {
+        if (GamepadControls.BackDown) CloseOpenPopup();
         if (!Input.GetKeyDown(KeyCode.Escape) || quitPopup == null) return;
         if (quitPopup.GameObject.ActiveSelf) quitPopup.OnClick_Close();
         else if (homeScreen is { ActiveInHierarchy: true } && !AnyPopupOpen()) quitPopup.GameObject.SetActive(true);
@@ -127,6 +128,17 @@ public sealed class GuiManager : Behaviour
     {
         if (popup == null) ComingSoon();
         else popup.SetActive(true);
+    }
+
+    // The game pad's B: the open popup closes as its close button would close it.
+    private static void CloseOpenPopup()
+    {
+        foreach (var popup in GameObject.FindObjectsOfType<BasePopup>())
+        {
+            if (!popup.GameObject.ActiveInHierarchy || popup.IsClosing) continue;
+            popup.OnClick_Close();
+            return;
+        }
     }
 
     private bool AnyPopupOpen() => PopupOpen || tutorialManager is { Running: true };
