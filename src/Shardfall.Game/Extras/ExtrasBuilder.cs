@@ -16,9 +16,9 @@ public static class ExtrasBuilder
 
     private static readonly Vector2 PanelSize = new(320f, 170f);
 
-    // Top right, under the pause button, clear of the HUD's weapon column and planet bar.
-    private static readonly Vector2 PanelPosition = new(-40f, -170f);
-    private static readonly Color PanelColor = new(0.04f, 0.06f, 0.1f, 0.92f);
+    // Right side, below the pause button and the home screen's rank chests, clear of the HUD's weapon column.
+    private static readonly Vector2 PanelPosition = new(-40f, -320f);
+    private static readonly Color PanelColor = new(0.04f, 0.06f, 0.1f, 0.97f);
     private static readonly Color GraphBackdrop = new(1f, 1f, 1f, 0.06f);
     private static readonly Color BarColor = new(0.6f, 0.85f, 1f, 0.85f);
     private static readonly Color GuideColor = new(0.45f, 0.85f, 0.55f, 0.7f);

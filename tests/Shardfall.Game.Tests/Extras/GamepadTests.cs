@@ -1,6 +1,8 @@
 using Shardfall.Engine.Input;
 using Shardfall.Engine.Timing;
 using Shardfall.Game.Player;
+using Shardfall.Game.Tests.Core;
+using Shardfall.Game.Tests.Economy;
 using Shardfall.Game.Tests.Hud;
 using Shardfall.Game.Tests.Player;
 
@@ -99,6 +101,20 @@ public sealed class GamepadTests
         level.Seconds(0.5);
         Assert.False(level.Hud.pause);
         Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void BClosesTheOpenPopupOnTheHomeScreen()
+    {
+        using var folder = new TemporaryFolder();
+        using var home = new EconomyFixture(folder.Combine("prefs.json"), new DateTimeOffset(2026, 3, 2, 12, 0, 0, TimeSpan.Zero));
+        var wheel = home.OpenWheel().GameObject;
+        Assert.True(wheel.ActiveSelf);
+
+        Press(GamepadState.Of(home.Runtime), GamepadButton.B, () => home.Step());
+        home.Seconds(1);
+        Assert.False(wheel.ActiveSelf);
+        Assert.False(home.Gui.PopupOpen);
     }
 
     /// <summary>Holds a button for one frame.</summary>
