@@ -184,6 +184,8 @@ public sealed class DesktopSession : IDisposable
         {
             if (fullScreen) Raylib.ToggleBorderlessWindowed();
             Raylib.SetWindowSize(Math.Max(width, MinimumWidth), Math.Max(height, MinimumHeight));
+            // The size just set is the one to come back to from full screen.
+            mode.Report(false, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (wantFullScreen) Raylib.ToggleBorderlessWindowed();
             fullScreen = wantFullScreen;
         }

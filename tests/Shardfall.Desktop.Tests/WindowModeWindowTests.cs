@@ -29,11 +29,11 @@ public sealed class WindowModeWindowTests(XvfbDisplay display)
         Assert.Equal((800, 450, false), (mode.WindowedWidth, mode.WindowedHeight, mode.FullScreen));
         Assert.Equal((800, 450), (runtime.ScreenWidth, runtime.ScreenHeight));
 
-        // Full screen keeps the windowed size to come back to.
-        mode.Request(800, 450, fullScreen: true);
+        // Full screen keeps the windowed size asked for with it, to come back to.
+        mode.Request(720, 405, fullScreen: true);
         for (var i = 0; i < 3; i++) session.Frame();
         Assert.True(mode.FullScreen);
-        Assert.Equal((800, 450), (mode.WindowedWidth, mode.WindowedHeight));
+        Assert.Equal((720, 405), (mode.WindowedWidth, mode.WindowedHeight));
 
         mode.Request(700, 400, fullScreen: false);
         for (var i = 0; i < 3; i++) session.Frame();
