@@ -22,6 +22,8 @@ internal static class CommandLine
           --seed S            fix the world seed (the scenery) for this run
           --rng-seed N        seed the engine's random numbers
           --screenshot FILE   in the window: save the last frame as a PNG and exit
+          --fps N             aim for N frames per second (default 60; 1 to 1000)
+          --no-vsync          do not wait for the display's refresh (lets --fps go above it)
           --help              show this text
         """;
 
@@ -49,6 +51,8 @@ internal static class CommandLine
                 "--report" => options with { ReportPath = FilePath(flag, Value(args, ref i)) },
                 "--screenshots" => options with { Screenshots = true },
                 "--screenshot" => options with { ScreenshotPath = PngPath(flag, Value(args, ref i)) },
+                "--fps" => options with { FrameRate = FrameRate(flag, Value(args, ref i)) },
+                "--no-vsync" => options with { NoVSync = true },
                 _ => throw new CommandLineException($"unknown option '{flag}'"),
             };
         }
@@ -84,6 +88,11 @@ internal static class CommandLine
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0
             ? n
             : throw new CommandLineException($"{flag} takes a whole number above 0, not '{text}'");
+
+    private static int FrameRate(string flag, string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n is > 0 and <= 1000
+            ? n
+            : throw new CommandLineException($"{flag} takes frames per second from 1 to 1000, not '{text}'");
 
     private static int NonNegativeInt(string flag, string text) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n)

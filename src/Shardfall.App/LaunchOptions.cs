@@ -19,4 +19,6 @@ internal sealed record LaunchOptions
     public bool Screenshots { get; init; }
     public int? Levels { get; init; }
     public bool FastStart { get; init; }
+    public int? FrameRate { get; init; }
+    public bool NoVSync { get; init; }
 }

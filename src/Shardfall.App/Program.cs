@@ -6,6 +6,7 @@ using Shardfall.Engine.Storage;
 using Shardfall.Game.Autoplay;
 using Shardfall.Game.Content.Audio;
 using Shardfall.Game.Core;
+using Shardfall.Game.Extras;
 using Shardfall.Game.Home;
 using Shardfall.Game.Level;
 using Shardfall.Game.Progression;
@@ -99,6 +100,7 @@ public static class Program
             if (options.Levels is not null && !touring)
                 return BadCommandLine($"--levels needs the start or '{HomeScene.Name}' to play from");
             if (options.FastStart) UILoading.MinimumSeconds = 0f;
+            if (options.FrameRate is { } fps) FrameRateChoice.Target = fps;
 
             Log.Info($"Starting scene '{scene}' ({(options.Headless ? "headless" : "window")}), data in {dataDir}");
             GameBoot.CreateServices(startup);
@@ -161,6 +163,7 @@ public static class Program
             Seconds = options.Seconds,
             ScreenshotPath = options.ScreenshotPath,
             DataDirectory = dataDir,
+            VSync = !options.NoVSync,
             FrameTimes = session?.FrameTimes,
             RenderTimes = session?.RenderTimes,
         });

@@ -6,6 +6,7 @@ using Shardfall.Desktop.Rendering;
 using Shardfall.Desktop.Screenshots;
 using Shardfall.Desktop.Ui;
 using Shardfall.Engine;
+using Shardfall.Engine.Input;
 using Shardfall.Engine.Rendering;
 using Shardfall.Engine.Storage;
 
@@ -30,6 +31,7 @@ public sealed class DesktopSession : IDisposable
     private readonly SceneRenderer renderer;
     private readonly UiPainter interfacePainter;
     private readonly RaylibInputFeed input = new();
+    private readonly RaylibGamepadFeed gamepads = new();
     private readonly RaylibAudioOutput? audio;
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private double lastFrameStart;
@@ -119,6 +121,7 @@ public sealed class DesktopSession : IDisposable
         lastFrameStart = start;
 
         HandleWindowKeys();
+        ApplyWindowMode();
         NotifyFocusAndPause();
         UpdateScreenSize();
 
@@ -152,7 +155,9 @@ public sealed class DesktopSession : IDisposable
 
     private void InputStage()
     {
-        if (!disposed) input.Poll(runtime);
+        if (disposed) return;
+        input.Poll(runtime);
+        gamepads.Poll(runtime, InputState.Of(runtime).AcceptsDeviceInput && Raylib.IsWindowFocused());
     }
 
     private void RenderStage()
@@ -168,6 +173,23 @@ public sealed class DesktopSession : IDisposable
     {
         for (var i = input.PressesOf(KeyboardKey.F11); i > 0; i--) Raylib.ToggleBorderlessWindowed();
         screenshotsRequested += input.PressesOf(KeyboardKey.F12);
+    }
+
+    // What game code asked of the window, then what the window is, so the game can remember it.
+    private void ApplyWindowMode()
+    {
+        var mode = WindowMode.Of(runtime);
+        var fullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        if (mode.TryTakeRequest(out var width, out var height, out var wantFullScreen))
+        {
+            if (fullScreen) Raylib.ToggleBorderlessWindowed();
+            Raylib.SetWindowSize(Math.Max(width, MinimumWidth), Math.Max(height, MinimumHeight));
+            // The size just set is the one to come back to from full screen.
+            mode.Report(false, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if (wantFullScreen) Raylib.ToggleBorderlessWindowed();
+            fullScreen = wantFullScreen;
+        }
+        mode.Report(fullScreen, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
     private void NotifyFocusAndPause()

@@ -106,7 +106,7 @@ public sealed class InputState
         _ => GetAxisRaw(axisName),
     };
 
-    /// <summary>"Horizontal" and "Vertical" as -1, 0 or 1; "Mouse X" and "Mouse Y" (up positive) from pointer motion; "Mouse ScrollWheel".</summary>
+    /// <summary>"Horizontal" and "Vertical" as -1, 0 or 1 from the keys, else the game pad's left stick; "Mouse X" and "Mouse Y" (up positive) from pointer motion; "Mouse ScrollWheel".</summary>
     public float GetAxisRaw(string axisName) => axisName switch
     {
         "Horizontal" => RawHorizontal(),
@@ -199,11 +199,20 @@ public sealed class InputState
         touchCount = 1;
     }
 
-    private float RawHorizontal() =>
-        (Held(KeyCode.D) || Held(KeyCode.RightArrow) ? 1f : 0f) - (Held(KeyCode.A) || Held(KeyCode.LeftArrow) ? 1f : 0f);
+    // The keys, else a game pad's left stick: the keys win while held, so a resting pad never fights them.
+    private float RawHorizontal()
+    {
+        var keys = (Held(KeyCode.D) || Held(KeyCode.RightArrow) ? 1f : 0f) - (Held(KeyCode.A) || Held(KeyCode.LeftArrow) ? 1f : 0f);
+        return keys != 0f ? keys : Pad.LeftStick.X;
+    }
 
-    private float RawVertical() =>
-        (Held(KeyCode.W) || Held(KeyCode.UpArrow) ? 1f : 0f) - (Held(KeyCode.S) || Held(KeyCode.DownArrow) ? 1f : 0f);
+    private float RawVertical()
+    {
+        var keys = (Held(KeyCode.W) || Held(KeyCode.UpArrow) ? 1f : 0f) - (Held(KeyCode.S) || Held(KeyCode.DownArrow) ? 1f : 0f);
+        return keys != 0f ? keys : Pad.LeftStick.Y;
+    }
+
+    private GamepadState Pad => GamepadState.Of(runtime);
 
     private bool Held(KeyCode key) => keys.Held((int)key);
 

@@ -5,7 +5,7 @@ namespace Shardfall.Engine.Ui;
 /// <summary>
 /// An on-screen stick: pressing inside its rectangle and dragging points <see cref="Direction"/>
 /// from the centre towards the pointer, one radius (half the smaller side) being full deflection.
-/// While no drag is active, A/D, W/S and the arrow keys drive it instead. Deflections inside
+/// While no drag is active, A/D, W/S, the arrow keys or a game pad's left stick drive it instead. Deflections inside
 /// <see cref="DeadZone"/> read as zero; the handle follows the stick.
 /// </summary>
 public sealed class Joystick : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHandler, IUiTicking

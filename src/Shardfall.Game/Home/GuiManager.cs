@@ -5,6 +5,7 @@ using Shardfall.Engine.Mathematics;
 using Shardfall.Engine.Rendering;
 using Shardfall.Engine.Tweening;
 using Shardfall.Game.Ads;
+using Shardfall.Game.Extras;
 using Shardfall.Game.Progression;
 using Shardfall.Game.Progression.Ranks;
 
@@ -60,7 +61,7 @@ public sealed class GuiManager : Behaviour
         else ShowHomeScreen();
         if (AdsController.instance != null) AdsController.instance.ShowBanner();
         comingSoon?.GameObject.SetActive(false);
-        Application.TargetFrameRate = 60;
+        Application.TargetFrameRate = FrameRateChoice.Target;
         CheckSound();
     }
 
@@ -73,6 +74,7 @@ public sealed class GuiManager : Behaviour
 
     protected override void Update()
     {
+        if (GamepadControls.BackDown) CloseOpenPopup();
         if (!Input.GetKeyDown(KeyCode.Escape) || quitPopup == null) return;
         if (quitPopup.GameObject.ActiveSelf) quitPopup.OnClick_Close();
         else if (homeScreen is { ActiveInHierarchy: true } && !AnyPopupOpen()) quitPopup.GameObject.SetActive(true);
@@ -126,6 +128,17 @@ public sealed class GuiManager : Behaviour
     {
         if (popup == null) ComingSoon();
         else popup.SetActive(true);
+    }
+
+    // The game pad's B: the open popup closes as its close button would close it.
+    private static void CloseOpenPopup()
+    {
+        foreach (var popup in GameObject.FindObjectsOfType<BasePopup>())
+        {
+            if (!popup.GameObject.ActiveInHierarchy || popup.IsClosing) continue;
+            popup.OnClick_Close();
+            return;
+        }
     }
 
     private bool AnyPopupOpen() => PopupOpen || tutorialManager is { Running: true };

@@ -10,6 +10,7 @@ using Shardfall.Game.Content.Hud;
 using Shardfall.Game.Core;
 using Shardfall.Game.Player;
 using Shardfall.Game.Destruction;
+using Shardfall.Game.Extras;
 using Shardfall.Game.Home;
 using Shardfall.Game.Progression;
 using Shardfall.Game.Skills;
@@ -133,7 +134,9 @@ public sealed partial class Interface : Behaviour
     protected override void Update()
     {
         // Behind a full-screen advertisement the game takes no keys, as a phone's would take none.
-        if (Input.GetKeyDown(KeyCode.Escape) && !Time.IsHeld) TogglePause();
+        if (Time.IsHeld) return;
+        if (Input.GetKeyDown(KeyCode.Escape) || GamepadControls.PauseDown || (pause && GamepadControls.BackDown)) TogglePause();
+        else if (!pause && GamepadControls.SkillStep is var step and not 0 && skillSelectionManager != null) skillSelectionManager.SelectNext(step);
     }
 
     protected override void LateUpdate()

@@ -9,6 +9,7 @@ using Shardfall.Game.Audio;
 using Shardfall.Game.Content.Planets;
 using Shardfall.Game.Core;
 using Shardfall.Game.Destruction;
+using Shardfall.Game.Extras;
 using Shardfall.Game.Hud;
 using Shardfall.Game.Progression;
 using Shardfall.Game.World;
@@ -36,7 +37,7 @@ public sealed class StarSystem : Behaviour
     /// <summary>A world seed fixed for the whole run (the command line's --seed): the drawn seed gives way to it.</summary>
     public static int? FixedSeed;
 
-    public int targetFrameRate = 60;
+    public int targetFrameRate = FrameRateChoice.Target;
     public int testSeed = 99;
     public bool testSeedOn = true;
     public bool generation;

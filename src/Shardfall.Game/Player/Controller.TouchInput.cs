@@ -3,6 +3,7 @@ using Shardfall.Engine.Storage;
 using Shardfall.Engine.Timing;
 using Shardfall.Engine.Ui;
 using Shardfall.Game.Core;
+using Shardfall.Game.Extras;
 using Shardfall.Game.Hud;
 
 namespace Shardfall.Game.Player;
@@ -46,9 +47,21 @@ public sealed partial class Controller
             if (!onInterface) TapTest();
             attacking = false;
         }
+        ReadGamepadFire();
         Laser_Weapon_Add();
         Collapsar_Weapon_Add();
         Destroyer_Weapon_Add();
+    }
+
+    // A pad fires on the press, at the aim mark, and holds the beams and the gun while held.
+    private void ReadGamepadFire()
+    {
+        if (GamepadControls.FireDown)
+        {
+            attacking = true;
+            UseSkill();
+        }
+        else if (GamepadControls.FireUp) attacking = false;
     }
 
     /// <summary>A short press fires the selected skill once.</summary>

@@ -1,6 +1,7 @@
 using Shardfall.Engine;
 using Shardfall.Game.Ads;
 using Shardfall.Game.Core;
+using Shardfall.Game.Extras;
 using Shardfall.Game.Home;
 using Shardfall.Game.Progression;
 using Shardfall.Game.Progression.Timers;
@@ -26,11 +27,12 @@ public static class GameBoot
         return new GameStartup(content, AdsSettingsReader.Load());
     }
 
-    /// <summary>Creates the data manager, the clock and the advertisement controller; all survive scene loads.</summary>
+    /// <summary>Creates the data manager, the clock, the advertisement controller and the frame-rate and window extras; all survive scene loads.</summary>
     public static void CreateServices(GameStartup startup)
     {
         new GameObject("DataManager").AddComponent<DataManager>().UseContent(startup.Content);
         new GameObject("TimeManager").AddComponent<TimeManager>();
         AdsControllerBuilder.Build(startup.Ads);
+        ExtrasBuilder.Build();
     }
 }

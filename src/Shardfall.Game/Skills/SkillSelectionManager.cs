@@ -77,6 +77,23 @@ public sealed class SkillSelectionManager : Behaviour
         CloseTab();
     }
 
+    /// <summary>
+    /// Selects the next skill along the bar in the direction of <paramref name="step"/> (wrapping)
+    /// that can be chosen: the gun, or a skill with stock. The game pad's bumpers step with it.
+    /// </summary>
+    public void SelectNext(int step)
+    {
+        if (skills.Count == 0 || step == 0) return;
+        var direction = Math.Sign(step);
+        for (var i = 1; i < skills.Count; i++)
+        {
+            var id = ((SelectedID + direction * i) % skills.Count + skills.Count) % skills.Count;
+            if (id != 0 && (DataManager.Instance?.GetSkill(id) ?? 0) <= 0) continue;
+            skills[id].OnClick_Select();
+            return;
+        }
+    }
+
     /// <summary>Back to the gun, as when a use empties the selected skill's stock.</summary>
     public void ToDefaultWeapon()
     {

@@ -26,7 +26,7 @@ public static class PausePanelBuilder
         no.At(-180f, -80f);
         yes = HudKit.PillButton(panel.Transform, "Leave Button", "LEAVE", HudColors.Danger, new Vector2(330f, 104f), glyph: HudSprites.Home);
         yes.At(180f, -80f);
-        var hint = HudKit.Label(panel.Transform, "Hint", "Esc to resume", 24f, HudColors.InkDim.WithAlpha(0.7f), box: new Vector2(400f, 34f));
+        var hint = HudKit.Label(panel.Transform, "Hint", "Esc or Start to resume", 24f, HudColors.InkDim.WithAlpha(0.7f), box: new Vector2(400f, 34f));
         hint.RectTransform.AnchoredPosition = new Vector2(0f, -196f);
         return popup;
     }
