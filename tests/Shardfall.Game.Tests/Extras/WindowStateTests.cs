@@ -85,6 +85,7 @@ public sealed class WindowStateTests : IDisposable
         store.SetInt(WindowPreferences.FullScreenKey, 0);
         if (value is { } v) store.SetInt(key, v);
         else store.SetString(key, "wide");
+        store.Flush();
 
         using var log = new LogCapture();
         using var run = new Run(PrefsFile);
@@ -92,6 +93,7 @@ public sealed class WindowStateTests : IDisposable
         Assert.False(run.Runtime.Preferences.HasKey(key));
         var expected = key == WindowPreferences.FullScreenKey ? (900, 600, false) : (1280, 720, false);
         Assert.Equal(expected, run.TakeRequest());
+        run.Runtime.Preferences.Flush();
         Assert.DoesNotContain($"\"{key}\"", File.ReadAllText(PrefsFile));
     }
 }
