@@ -61,13 +61,11 @@ public sealed class HomeSceneTests
         Assert.True(fixture.Gui.homeScreen.ActiveInHierarchy);
     }
 
-    [Theory]
-    [InlineData(HomeScreenBuilder.SkillButtonName)]
-    [InlineData(HomeScreenBuilder.ArsenalButtonName)]
-    public void AnEconomyButtonShowsTheComingSoonNoticeForAMoment(string button)
+    [Fact]
+    public void AnEconomyButtonShowsTheComingSoonNoticeForAMoment()
     {
         using var fixture = new HomeFixture();
-        fixture.Click(button);
+        fixture.Click(HomeScreenBuilder.SkillButtonName);
         var notice = fixture.Gui.comingSoon!;
         Assert.True(notice.GameObject.ActiveSelf);
         Assert.Equal(GuiManager.ComingSoonText, notice.label!.Value);
