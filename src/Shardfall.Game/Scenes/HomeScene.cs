@@ -49,6 +49,7 @@ public static class HomeScene
         gui.roulettePopup = EconomyPopupsBuilder.BuildRoulettePopup(canvas.Transform).GameObject;
         // The arsenal lies beneath the shop, which its outcome popup can open over it.
         gui.arsenalPopup = ArsenalPopupBuilder.Build(canvas.Transform, DataManager.Instance?.shipDatas ?? []).GameObject;
+        gui.skillPopup = SkillPopupBuilder.Build(canvas.Transform).GameObject;
         gui.shopPopup = ShopPopupBuilder.Build(canvas.Transform, DataManager.Instance?.shipDatas ?? []).GameObject;
         gui.confirmPopup = ArsenalPopupBuilder.BuildConfirmPopup(canvas.Transform);
         gui.buyCallbackPopup = ArsenalPopupBuilder.BuildBuyCallbackPopup(canvas.Transform);

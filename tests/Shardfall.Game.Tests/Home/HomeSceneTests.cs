@@ -62,13 +62,15 @@ public sealed class HomeSceneTests
     }
 
     [Fact]
-    public void AnEconomyButtonShowsTheComingSoonNoticeForAMoment()
+    public void APackTheCoinsCannotPayForShowsANoticeForAMoment()
     {
         using var fixture = new HomeFixture();
         fixture.Click(HomeScreenBuilder.SkillButtonName);
+        fixture.Seconds(2);
+        fixture.Click(SkillPopupBuilder.PackButton(1, 10));
         var notice = fixture.Gui.comingSoon!;
         Assert.True(notice.GameObject.ActiveSelf);
-        Assert.Equal(GuiManager.ComingSoonText, notice.label!.Value);
+        Assert.Equal(SkillPopup.NotEnoughCoinsText, notice.label!.Value);
         fixture.Seconds(GuiManager.ComingSoonSeconds - 0.2);
         Assert.True(notice.GameObject.ActiveSelf);
         fixture.Seconds(0.3);
