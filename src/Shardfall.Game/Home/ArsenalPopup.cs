@@ -54,12 +54,6 @@ public sealed class ArsenalPopup : BasePopup
 
     public void OnClick_Special() => Page(basic: false);
 
-    public void OnClick_Pre() => carousel?.OnClick_Pre();
-
-    public void OnClick_Next() => carousel?.OnClick_Next();
-
-    public void OnClick_Buy() => carousel?.OnClick_Buy();
-
     /// <summary>Reloads every tile of both pages; called after any change of stock.</summary>
     public void LoadSkillElements()
     {
