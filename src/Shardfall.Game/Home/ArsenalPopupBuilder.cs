@@ -45,8 +45,9 @@ public static class ArsenalPopupBuilder
         var popup = HudKit.Popup<ArsenalPopup>(parent, "Arsenal Popup", new Vector2(1500f, 900f), out var panel, HudColors.Primary);
         panel.At(0f, 55f);
         popup.bg_alpha = 0.75f;
-        HudKit.ShadowLabel(panel.Transform, "Title", "ARSENAL", HudKit.TitleSize, new Vector2(190f, 385f), HudColors.Rim, new Vector2(600f, 100f));
+        HudKit.ShadowLabel(panel.Transform, "Title", "ARSENAL", HudKit.TitleSize, new Vector2(95f, 385f), HudColors.Rim, new Vector2(600f, 100f));
         HudKit.RoundButton(panel.Transform, CloseButtonName, HudSprites.Close, 90f, HudKit.Neutral, popup.OnClick_Close).At(680f, 390f);
+        CoinBalanceBuilder.Build(panel.Transform, 475f, 385f);
         popup.spaceShipTab = TabButton(panel.Transform, SpaceshipTabName, "SPACESHIP", new Vector2(-555f, 385f), 270f, popup.OnClick_SpaceShip);
         popup.armoryTab = TabButton(panel.Transform, ArmoryTabName, "ARMORY", new Vector2(-300f, 385f), 220f, popup.OnClick_Armory);
 

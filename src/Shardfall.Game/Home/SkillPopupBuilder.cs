@@ -27,6 +27,7 @@ public static class SkillPopupBuilder
         HudKit.ShadowLabel(panel.Transform, "Title", "SKILLS", HudKit.TitleSize, new Vector2(0f, 385f), HudColors.Gold, new Vector2(800f, 100f));
         HudKit.RoundButton(panel.Transform, CloseButtonName, HudSprites.Close, 90f, HudKit.Neutral, popup.OnClick_Close).At(580f, 390f);
 
+        CoinBalanceBuilder.Build(panel.Transform, -480f, 385f);
         var scroll = UiFactory.CreateScrollView(panel.Transform, "Skill List", out var content, View);
         scroll.GetComponent<Image>()!.Color = new Color(0f, 0.01f, 0.04f, 0.35f);
         scroll.At(0f, -35f);
