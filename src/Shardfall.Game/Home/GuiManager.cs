@@ -40,6 +40,8 @@ public sealed class GuiManager : Behaviour
     public RatePopup? ratePopup;
     public RankRewardPopup? rankRewardPopup;
     public GameObject? arsenalPopup;
+    public ConfirmPopup? confirmPopup;
+    public BuyCallbackPopup? buyCallbackPopup;
     public GameObject? roulettePopup;
     public NotifyMultiRewardPopup? notifyMultiRewardPopup;
     /// <summary>Asks whether to leave the game (Escape on the home screen).</summary>
@@ -145,7 +147,7 @@ public sealed class GuiManager : Behaviour
 
     /// <summary>Whether one of the scene's popups is open (or still closing).</summary>
     public bool PopupOpen =>
-        IsOpen(settingPopup) || IsOpen(dailyPopup) || IsOpen(skillPopup) || IsOpen(shopPopup) || IsOpen(arsenalPopup) || IsOpen(roulettePopup)
+        IsOpen(settingPopup) || IsOpen(dailyPopup) || IsOpen(skillPopup) || IsOpen(shopPopup) || IsOpen(arsenalPopup) || IsOpen(confirmPopup) || IsOpen(buyCallbackPopup) || IsOpen(roulettePopup)
         || IsOpen(ratePopup) || IsOpen(rankRewardPopup) || IsOpen(notifyMultiRewardPopup) || IsOpen(quitPopup);
 
     private static bool IsOpen(GameObject? popup) => popup != null && popup.ActiveInHierarchy;

@@ -20,12 +20,6 @@ public sealed class ShopPopup : BasePopup
         carousel?.LoadCurrentSpaceShip();
     }
 
-    public void OnClick_Pre() => carousel?.OnClick_Pre();
-
-    public void OnClick_Next() => carousel?.OnClick_Next();
-
-    public void OnClick_Buy() => carousel?.OnClick_Buy();
-
     private void OnSelect(bool ships)
     {
         selectShipTab?.SetActive(ships);

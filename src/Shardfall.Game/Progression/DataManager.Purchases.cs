@@ -15,4 +15,13 @@ public sealed partial class DataManager
         AddCoin(-price);
         return true;
     }
+
+    /// <summary>Buys <paramref name="amount"/> charges of skill <paramref name="id"/> for <paramref name="price"/> coins in all; false (and nothing changes) when the coins are short or the order is not one.</summary>
+    public bool BuySkill(int id, int amount, int price)
+    {
+        if (id < 1 || id > UserSkill.Count || amount < 1 || price < 0 || userData.coin < price) return false;
+        userData.Skill.Set(id, (int)Math.Min((long)userData.Skill.Get(id) + amount, int.MaxValue));
+        AddCoin(-price);
+        return true;
+    }
 }

@@ -47,7 +47,12 @@ public static class HomeScene
         gui.settingPopup = HomePopupsBuilder.BuildSettingPopup(canvas.Transform).GameObject;
         gui.dailyPopup = EconomyPopupsBuilder.BuildDailyPopup(canvas.Transform).GameObject;
         gui.roulettePopup = EconomyPopupsBuilder.BuildRoulettePopup(canvas.Transform).GameObject;
+        // The arsenal lies beneath the shop, which its outcome popup can open over it.
+        gui.arsenalPopup = ArsenalPopupBuilder.Build(canvas.Transform, DataManager.Instance?.shipDatas ?? []).GameObject;
+        gui.skillPopup = SkillPopupBuilder.Build(canvas.Transform).GameObject;
         gui.shopPopup = ShopPopupBuilder.Build(canvas.Transform, DataManager.Instance?.shipDatas ?? []).GameObject;
+        gui.confirmPopup = ArsenalPopupBuilder.BuildConfirmPopup(canvas.Transform);
+        gui.buyCallbackPopup = ArsenalPopupBuilder.BuildBuyCallbackPopup(canvas.Transform);
         gui.rankRewardPopup = RankPopupsBuilder.BuildRewardPopup(canvas.Transform);
         gui.notifyMultiRewardPopup = HomePopupsBuilder.BuildNotifyMultiRewardPopup(canvas.Transform);
         gui.ratePopup = HomePopupsBuilder.BuildRatePopup(canvas.Transform);

@@ -57,7 +57,7 @@ public sealed class ShopTests : IDisposable
         var coins = game.Data.userData.coin;
         Assert.Equal(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Need {game.Data.GetSpaceShipPrice(1) - coins:N0} more"), shop.carousel.shortText!.Value);
         game.Click(ShopPopupBuilder.ShopBuyButtonName);
-        shop.OnClick_Buy();
+        shop.carousel.OnClick_Buy();
         Assert.Equal(coins, game.Data.userData.coin);
         Assert.DoesNotContain(1, game.Data.userData.unlockedShipIds);
     }

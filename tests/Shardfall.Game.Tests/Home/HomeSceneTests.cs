@@ -61,16 +61,16 @@ public sealed class HomeSceneTests
         Assert.True(fixture.Gui.homeScreen.ActiveInHierarchy);
     }
 
-    [Theory]
-    [InlineData(HomeScreenBuilder.SkillButtonName)]
-    [InlineData(HomeScreenBuilder.ArsenalButtonName)]
-    public void AnEconomyButtonShowsTheComingSoonNoticeForAMoment(string button)
+    [Fact]
+    public void APackTheCoinsCannotPayForShowsANoticeForAMoment()
     {
         using var fixture = new HomeFixture();
-        fixture.Click(button);
+        fixture.Click(HomeScreenBuilder.SkillButtonName);
+        fixture.Seconds(2);
+        fixture.Click(SkillPopupBuilder.PackButton(1, 10));
         var notice = fixture.Gui.comingSoon!;
         Assert.True(notice.GameObject.ActiveSelf);
-        Assert.Equal(GuiManager.ComingSoonText, notice.label!.Value);
+        Assert.Equal(SkillPopup.NotEnoughCoinsText, notice.label!.Value);
         fixture.Seconds(GuiManager.ComingSoonSeconds - 0.2);
         Assert.True(notice.GameObject.ActiveSelf);
         fixture.Seconds(0.3);

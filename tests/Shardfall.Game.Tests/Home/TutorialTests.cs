@@ -52,7 +52,7 @@ public sealed class TutorialTests
             Assert.Same(home, arsenal.Parent);
             Assert.Equal(place, arsenal.GetSiblingIndex());
             Assert.False(arsenal.GetChild(arsenal.ChildCount - 1).GameObject.ActiveSelf);
-            Assert.True(fixture.Gui.comingSoon!.GameObject.ActiveSelf);
+            Assert.True(fixture.Gui.arsenalPopup!.ActiveSelf);
             stored = fixture.Runtime.Preferences.GetInt(HomeScreen.TutorialKey, 1);
         }
         Assert.Equal(0, stored);
