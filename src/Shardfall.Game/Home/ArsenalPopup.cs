@@ -6,10 +6,10 @@ namespace Shardfall.Game.Home;
 
 /// <summary>
 /// The arsenal: the Spaceship tab's ship carousel (buy for coins; an owned ship on show is the one
-/// flown) and the Armory tab's twelve skill tiles on a Basic and a Special page. It opens on the
-/// Spaceship tab.
+/// flown) and the Armory tab's twelve skill tiles on a Basic and a Special page above the merge
+/// bench. It opens on the Spaceship tab.
 /// </summary>
-public sealed class ArsenalPopup : BasePopup
+public sealed partial class ArsenalPopup : BasePopup
 {
     public static readonly Color TabOn = new(0.2f, 0.56f, 1f);
     public static readonly Color TabOff = new(0.2f, 0.25f, 0.36f);
@@ -47,6 +47,7 @@ public sealed class ArsenalPopup : BasePopup
         Tab(spaceShipTab, spaceShipContent, false);
         Tab(armoryTab, armoryContent, true);
         LoadArmoryPopup();
+        RefreshMergeSystem();
         GuiManager.Instance?.tutorialManager?.ShowTut();
     }
 
@@ -59,14 +60,22 @@ public sealed class ArsenalPopup : BasePopup
     {
         foreach (var tile in basicSkills) tile.LoadData(this);
         foreach (var tile in specialSkills) tile.LoadData(this);
+        // With both input slots filled no further tile may be picked.
+        if (!slot_1.IsEmpty() && !slot_2.IsEmpty()) DisableAll();
+        else CheckRemainSlot();
+        LoadMergeSystem();
     }
 
-    private void RefreshAll() => LoadSkillElements();
+    private void RefreshAll()
+    {
+        SettleInterruptedFuse();
+        ResetBench();
+    }
 
     private void LoadArmoryPopup()
     {
         Page(basic: true);
-        LoadSkillElements();
+        ClearBench();
     }
 
     private void Page(bool basic)

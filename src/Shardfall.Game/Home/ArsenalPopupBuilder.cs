@@ -32,13 +32,15 @@ public static class ArsenalPopupBuilder
 
     public static string TileAdsButton(int skill) => "Skill " + skill + " Ads Button";
 
+    public static string TileSelectButton(int skill) => "Skill " + skill + " Select Button";
+
     /// <summary>Coins per charge on the tiles: the heavy weapons cost more.</summary>
     public static int TilePrice(int skill) => skill is >= 4 and <= 6 ? 1500 : SkillElement.DefaultPrice;
 
     /// <summary>The colour of a button that plays an advertisement.</summary>
     public static readonly Color AdColor = HudColors.Gold * new Color(0.95f, 0.62f, 0.25f);
 
-    private static readonly Vector2 Tile = new(420f, 300f);
+    private static readonly Vector2 Tile = new(420f, 196f);
 
     public static ArsenalPopup Build(Transform parent, IReadOnlyList<ShipData> ships)
     {
@@ -63,6 +65,7 @@ public static class ArsenalPopupBuilder
         popup.specialTab = TabButton(armory.Transform, SpecialTabName, "SPECIAL", new Vector2(130f, 320f), 240f, popup.OnClick_Special);
         popup.basicContent = Page(armory.Transform, "Basic Content", 1, popup.basicSkills);
         popup.specialContent = Page(armory.Transform, "Special Content", 7, popup.specialSkills);
+        MergeBenchBuilder.Build(armory.Transform, popup);
         armory.GameObject.SetActive(false);
         return popup;
     }
@@ -75,13 +78,13 @@ public static class ArsenalPopupBuilder
         return button.GetComponent<Image>()!;
     }
 
-    /// <summary>Six tiles in two rows of three, for skills <paramref name="first"/> to <paramref name="first"/> + 5.</summary>
+    /// <summary>Six tiles in two rows of three, for skills <paramref name="first"/> to <paramref name="first"/> + 5, above the bench.</summary>
     private static GameObject Page(Transform armory, string name, int first, List<SkillElement> tiles)
     {
-        var page = UiFactory.CreateElement(armory, name, new Vector2(1400f, 660f));
-        page.AnchoredPosition = new Vector2(0f, -50f);
+        var page = UiFactory.CreateElement(armory, name, new Vector2(1400f, 420f));
+        page.AnchoredPosition = new Vector2(0f, 70f);
         for (var i = 0; i < 6; i++)
-            tiles.Add(SkillTile(page.Transform, first + i, new Vector2((i % 3 - 1) * (Tile.X + 20f), i < 3 ? 165f : -155f)));
+            tiles.Add(SkillTile(page.Transform, first + i, new Vector2((i % 3 - 1) * (Tile.X + 20f), i < 3 ? 102f : -104f)));
         return page.GameObject;
     }
 
@@ -92,20 +95,22 @@ public static class ArsenalPopupBuilder
         var element = tile.GameObject.AddComponent<SkillElement>();
         element.skillId = skill;
         element.price = TilePrice(skill);
-        element.icon = HudKit.Picture(tile.Transform, "Icon", HudSprites.Skill(skill), new Vector2(140f));
-        element.icon.At(-115f, 50f);
-        HudKit.Label(tile.Transform, "Name", SkillTitles.Of(skill).ToUpperInvariant(), HudKit.BodySize - 4f, HudColors.Gold, bold: true, TextAnchor.MiddleLeft, new Vector2(220f, 50f))
-            .At(85f, 85f);
-        HudKit.Label(tile.Transform, "Owned", "OWNED", HudKit.BodySize - 10f, HudColors.InkDim, bold: true, TextAnchor.MiddleLeft, new Vector2(220f, 40f)).At(85f, 35f);
-        element.amountText = HudKit.Label(tile.Transform, "Amount", "×0", HudKit.HeadingSize + 4f, HudColors.Ink, bold: true, TextAnchor.MiddleLeft, new Vector2(220f, 60f));
-        element.amountText.At(85f, -5f);
+        element.icon = HudKit.Picture(tile.Transform, "Icon", HudSprites.Skill(skill), new Vector2(104f));
+        element.icon.At(-140f, 28f);
+        element.selectBtn = HudKit.PillButton(tile.Transform, TileSelectButton(skill), "SELECT", HudColors.Primary, new Vector2(120f, 50f), element.OnClick_Select);
+        element.selectBtn.GetComponentInChildren<Text>(includeInactive: true)!.FontSize = HudKit.BodySize - 12f;
+        element.selectBtn.At(-140f, -58f);
+        HudKit.Label(tile.Transform, "Name", SkillTitles.Of(skill).ToUpperInvariant(), HudKit.BodySize - 4f, HudColors.Gold, bold: true, TextAnchor.MiddleLeft, new Vector2(250f, 46f))
+            .At(70f, 62f);
+        element.amountText = HudKit.Label(tile.Transform, "Amount", "×0", HudKit.HeadingSize, HudColors.Ink, bold: true, TextAnchor.MiddleLeft, new Vector2(250f, 54f));
+        element.amountText.At(70f, 14f);
 
-        var buy = HudKit.PillButton(tile.Transform, TileBuyButton(skill), "", HudColors.Success, new Vector2(220f, 84f), element.OnClick_Buy);
-        buy.At(-85f, -95f);
-        HudKit.Picture(buy.Transform, "Coin", HudSprites.Coin, new Vector2(46f)).At(-70f, 0f);
-        element.priceText = HudKit.Label(buy.Transform, "Price", "0", HudKit.BodySize, HudColors.Ink, bold: true, TextAnchor.MiddleLeft, new Vector2(140f, 50f));
-        element.priceText.At(30f, 0f);
-        HudKit.PillButton(tile.Transform, TileAdsButton(skill), "+1", AdColor, new Vector2(150f, 84f), element.OnClick_Ads, HudSprites.Video).At(115f, -95f);
+        var buy = HudKit.PillButton(tile.Transform, TileBuyButton(skill), "", HudColors.Success, new Vector2(160f, 66f), element.OnClick_Buy);
+        buy.At(5f, -52f);
+        HudKit.Picture(buy.Transform, "Coin", HudSprites.Coin, new Vector2(38f)).At(-50f, 0f);
+        element.priceText = HudKit.Label(buy.Transform, "Price", "0", HudKit.BodySize - 6f, HudColors.Ink, bold: true, TextAnchor.MiddleLeft, new Vector2(100f, 46f));
+        element.priceText.At(22f, 0f);
+        HudKit.PillButton(tile.Transform, TileAdsButton(skill), "+1", AdColor, new Vector2(116f, 66f), element.OnClick_Ads, HudSprites.Video).At(143f, -52f);
         return element;
     }
 

@@ -41,6 +41,7 @@ public sealed class GuiManager : Behaviour
     public RankRewardPopup? rankRewardPopup;
     public GameObject? arsenalPopup;
     public ConfirmPopup? confirmPopup;
+    public MergePopup? mergePopup;
     public BuyCallbackPopup? buyCallbackPopup;
     public GameObject? roulettePopup;
     public NotifyMultiRewardPopup? notifyMultiRewardPopup;
@@ -147,7 +148,7 @@ public sealed class GuiManager : Behaviour
 
     /// <summary>Whether one of the scene's popups is open (or still closing).</summary>
     public bool PopupOpen =>
-        IsOpen(settingPopup) || IsOpen(dailyPopup) || IsOpen(skillPopup) || IsOpen(shopPopup) || IsOpen(arsenalPopup) || IsOpen(confirmPopup) || IsOpen(buyCallbackPopup) || IsOpen(roulettePopup)
+        IsOpen(settingPopup) || IsOpen(dailyPopup) || IsOpen(skillPopup) || IsOpen(shopPopup) || IsOpen(arsenalPopup) || IsOpen(confirmPopup) || IsOpen(mergePopup) || IsOpen(buyCallbackPopup) || IsOpen(roulettePopup)
         || IsOpen(ratePopup) || IsOpen(rankRewardPopup) || IsOpen(notifyMultiRewardPopup) || IsOpen(quitPopup);
 
     private static bool IsOpen(GameObject? popup) => popup != null && popup.ActiveInHierarchy;

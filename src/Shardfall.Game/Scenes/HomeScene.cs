@@ -52,6 +52,7 @@ public static class HomeScene
         gui.skillPopup = SkillPopupBuilder.Build(canvas.Transform).GameObject;
         gui.shopPopup = ShopPopupBuilder.Build(canvas.Transform, DataManager.Instance?.shipDatas ?? []).GameObject;
         gui.confirmPopup = ArsenalPopupBuilder.BuildConfirmPopup(canvas.Transform);
+        gui.mergePopup = MergeBenchBuilder.BuildMergePopup(canvas.Transform);
         gui.buyCallbackPopup = ArsenalPopupBuilder.BuildBuyCallbackPopup(canvas.Transform);
         gui.rankRewardPopup = RankPopupsBuilder.BuildRewardPopup(canvas.Transform);
         gui.notifyMultiRewardPopup = HomePopupsBuilder.BuildNotifyMultiRewardPopup(canvas.Transform);
