@@ -30,14 +30,14 @@ public static class MergeBenchBuilder
 
         var slots = UiFactory.CreateElement(bench.Transform, "Slots", new Vector2(700f, 200f));
         slots.AnchoredPosition = new Vector2(-320f, 0f);
-        popup.centerEffect = Glow(slots.Transform, "Center Effect", 250f, HudColors.Gold, 40f);
+        popup.centerEffect = Glow(slots.Transform, "Center Effect", 290f, HudColors.Gold, 40f);
         Arrow(slots.Transform, -ArsenalPopup.SlotRestX * 0.5f, 0f);
         Arrow(slots.Transform, ArsenalPopup.SlotRestX * 0.5f, 180f);
         popup.resultUI = SlotUi(slots.Transform, "Merge Result", 0f, "?", HudColors.Gold, popup.slot_result, null, out _);
         popup.slot1UI = SlotUi(slots.Transform, Slot1ButtonName, -ArsenalPopup.SlotRestX, "+", HudColors.Rim, popup.slot_1, popup.OnClick_Slot1, out popup.slot1Effect);
         popup.slot2UI = SlotUi(slots.Transform, Slot2ButtonName, ArsenalPopup.SlotRestX, "+", HudColors.Rim, popup.slot_2, popup.OnClick_Slot2, out popup.slot2Effect);
-        popup.effMergeStart = Glow(slots.Transform, "Merge Start Effect", 330f, HudColors.Gold, 220f, ring: true);
-        popup.effMergeEnd = Glow(slots.Transform, "Merge End Effect", 520f, HudColors.Ink, 0f);
+        popup.effMergeStart = Glow(slots.Transform, "Merge Start Effect", 460f, HudColors.Gold, 240f, ring: true);
+        popup.effMergeEnd = Glow(slots.Transform, "Merge End Effect", 700f, HudColors.Ink, 0f, ring: true);
         popup.effMergeEnd.GetComponent<SpinPulse>()!.growSeconds = 0.25f;
 
         HudKit.Label(bench.Transform, "Amount Caption", "AMOUNT", HudKit.BodySize - 10f, HudColors.InkDim, bold: true, box: new Vector2(200f, 40f)).At(300f, 82f);
@@ -66,7 +66,7 @@ public static class MergeBenchBuilder
     {
         var root = UiFactory.CreateElement(parent, name + " Holder", new Vector2(SlotSize));
         root.AnchoredPosition = new Vector2(x, 0f);
-        effect = onClick == null ? null : Glow(root.Transform, "Effect", 220f, rim, 60f);
+        effect = onClick == null ? null : Glow(root.Transform, "Effect", 280f, rim, 60f);
         var plate = HudKit.Panel(root.Transform, name, new Vector2(SlotSize), 34f, rim, new Color(0.03f, 0.05f, 0.1f, 0.98f));
         HudKit.Label(plate.Transform, "Hint", hint, HudKit.TitleSize, rim.WithAlpha(0.35f), bold: true, box: new Vector2(SlotSize));
         if (onClick != null) plate.GameObject.AddComponent<Button>().OnClick.AddListener(onClick);
@@ -79,12 +79,14 @@ public static class MergeBenchBuilder
 
     private static GameObject Glow(Transform parent, string name, float size, Color color, float spin, bool ring = false)
     {
-        var glow = HudKit.Picture(parent, name, HudSprites.Glow, new Vector2(size), color.WithAlpha(0.9f));
+        var glow = HudKit.Picture(parent, name, HudSprites.Glow, new Vector2(size), color);
         glow.RaycastTarget = false;
         if (ring)
         {
-            var band = HudKit.Picture(glow.Transform, "Ring", HudSprites.JoystickRing, new Vector2(size * 0.62f), HudColors.Ink.WithAlpha(0.85f));
-            band.RaycastTarget = false;
+            // A white-hot core over the slots that meet beneath it, inside a turning ring.
+            HudKit.Picture(glow.Transform, "Core", HudSprites.Glow, new Vector2(size * 0.55f), HudColors.Ink).RaycastTarget = false;
+            HudKit.Picture(glow.Transform, "Core Bright", HudSprites.Glow, new Vector2(size * 0.4f), HudColors.Ink).RaycastTarget = false;
+            HudKit.Picture(glow.Transform, "Ring", HudSprites.JoystickRing, new Vector2(size * 0.5f), HudColors.Gold).RaycastTarget = false;
         }
         var motion = glow.GameObject.AddComponent<SpinPulse>();
         motion.degreesPerSecond = spin;
@@ -105,7 +107,7 @@ public static class MergeBenchBuilder
         panel.At(0f, 55f);
         popup.bg_alpha = 0.6f;
         HudKit.ShadowLabel(panel.Transform, "Title", "FUSED!", HudKit.TitleSize - 6f, new Vector2(0f, 200f), HudColors.Gold, new Vector2(700f, 90f));
-        var glow = HudKit.Picture(panel.Transform, "Glow", HudSprites.Glow, new Vector2(330f), HudColors.Gold.WithAlpha(0.55f));
+        var glow = HudKit.Picture(panel.Transform, "Glow", HudSprites.Glow, new Vector2(420f), HudColors.Gold);
         glow.At(-80f, 10f);
         glow.RaycastTarget = false;
         glow.GameObject.AddComponent<SpinPulse>().degreesPerSecond = 30f;

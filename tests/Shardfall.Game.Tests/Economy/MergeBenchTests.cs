@@ -88,6 +88,28 @@ public sealed class MergeBenchTests : IDisposable
         Assert.Equal((0, 0, 2), (next.Data.GetSkill(5), next.Data.GetSkill(6), next.Data.GetSkill(9)));
     }
 
+    [Fact]
+    public void ClosingTheArsenalDuringTheEffectLeavesABenchReadyForTheNextFuse()
+    {
+        using var game = new EconomyFixture(Prefs, Now, configure: Stocks((1, 2), (2, 2)));
+        var bench = OpenBench(game);
+        Select(game, 1);
+        Select(game, 2);
+        game.Click(MergeBenchBuilder.FuseButtonName);
+        game.Seconds(1);
+        game.Click(ArsenalPopupBuilder.CloseButtonName);
+        game.Seconds(1);
+        OpenBench(game);
+        game.Seconds(1);
+        Assert.False(bench.Fusing);
+        Assert.Equal((-ArsenalPopup.SlotRestX, ArsenalPopup.SlotRestX), (bench.slot1UI!.AnchoredPosition.X, bench.slot2UI!.AnchoredPosition.X));
+        Assert.False(bench.effMergeStart!.ActiveSelf);
+        Assert.True(bench.autoFillBtn!.Interactable);
+        Assert.Equal((1, 1, 1), (game.Data.GetSkill(1), game.Data.GetSkill(2), game.Data.GetSkill(7)));
+        game.Click(MergeBenchBuilder.AutoFillButtonName);
+        Assert.True(bench.fuseBtn!.Interactable);
+    }
+
     [Theory]
     // stocked skills, expected slot 1, slot 2, result (−1 = empty)
     [InlineData(new[] { 3, 4 }, 3, 4, 8)]
