@@ -263,7 +263,10 @@ public sealed partial class ArsenalPopup
     {
         if (slot_1.IsEmpty() == slot_2.IsEmpty()) return;
         var chosen = slot_1.IsEmpty() ? slot_2.skillId : slot_1.skillId;
-        CheckStatus(AllTiles, DataManager.Instance?.GetMergeCoupleIds(chosen) ?? []);
+        // A recipe of one skill twice names the chosen skill as its own partner, but the bench never holds a skill twice.
+        var partners = DataManager.Instance?.GetMergeCoupleIds(chosen) ?? [];
+        partners.RemoveAll(id => id == chosen);
+        CheckStatus(AllTiles, partners);
     }
 
     private static void CheckStatus(IEnumerable<SkillElement> tiles, List<int> ids)

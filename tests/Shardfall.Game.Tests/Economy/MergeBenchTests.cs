@@ -129,7 +129,7 @@ public sealed class MergeBenchTests : IDisposable
     [Fact]
     public void OnlyPartnersOfTheFirstSkillCanBePickedAndTheSameSkillNeverFillsBothSlots()
     {
-        using var game = new EconomyFixture(Prefs, Now, configure: Stocks((1, 2), (2, 2), (3, 2)));
+        using var game = new EconomyFixture(Prefs, Now, configure: Stocks((1, 2), (2, 2), (3, 2), (5, 2), (6, 2)));
         var bench = OpenBench(game);
         Select(game, 1);
         var tiles = bench.basicSkills.ToDictionary(t => t.skillId);
@@ -142,6 +142,10 @@ public sealed class MergeBenchTests : IDisposable
         // Emptying the only filled slot frees every tile with charges again.
         game.Click(MergeBenchBuilder.Slot1ButtonName);
         Assert.True(tiles[3].selectBtn!.Interactable);
+        // A recipe of one skill twice does not leave that skill pulsing for a second slot it can never fill.
+        Select(game, 6);
+        Assert.True(tiles[5].selectBtn!.Interactable);
+        Assert.False(tiles[6].selectBtn!.Interactable);
     }
 
     [Theory]
