@@ -97,7 +97,7 @@ public sealed class AutoplayBot : Behaviour
     private int starsSeen;
     private readonly HashSet<int> weaponsSeen = [];
     private (string Button, float At)? pendingTap;
-    private SpecialSkillFrames? specialFrames;
+    private AttackerFrameMeter? attackerFrames;
 
     protected override void Start()
     {
@@ -148,7 +148,7 @@ public sealed class AutoplayBot : Behaviour
             return;
         }
         if (playStartedAt < 0f) BeginPlay();
-        specialFrames?.Tick(Time.Elapsed);
+        attackerFrames?.Tick(Time.Elapsed);
         var planet = StarSystem.instance?.planet;
         if (planet == null) return;
         if (OfferedAmmunition()) return;
@@ -173,7 +173,7 @@ public sealed class AutoplayBot : Behaviour
         moments?.After(0.5f, "play-begins");
         for (var id = 1; id < stockSeen.Length; id++) stockSeen[id] = DataManager.Instance?.GetSkill(id) ?? 0;
         SkillStrikes.Clear();
-        if (session is not null) specialFrames = new SpecialSkillFrames(session);
+        if (session is not null) attackerFrames = new AttackerFrameMeter(session);
         session?.Allocations.Start();
         Log.Info($"Autoplay: play begins with {cubesAtStart} cubes on the planet.");
     }
@@ -229,7 +229,7 @@ public sealed class AutoplayBot : Behaviour
             if (stock < stockSeen[id])
             {
                 skillsUsed[id] = skillsUsed.GetValueOrDefault(id) + stockSeen[id] - stock;
-                if (id >= FirstSpecialSkill) specialFrames?.Begin(id, Time.Elapsed);
+                if (id >= FirstSpecialSkill) attackerFrames?.Begin(id, Time.Elapsed);
                 FirstUse(id);
             }
             stockSeen[id] = stock;
@@ -482,7 +482,7 @@ public sealed class AutoplayBot : Behaviour
         finished = true;
         hands?.LetGoOfEverything();
         session?.Allocations.Stop();
-        specialFrames?.Tick(Time.Elapsed, all: true);
+        attackerFrames?.Tick(Time.Elapsed, all: true);
         var planet = StarSystem.instance?.planet;
         var report = new AutoplayReport
         {
@@ -496,7 +496,7 @@ public sealed class AutoplayBot : Behaviour
             Shots = shots,
             SkillsUsed = skillsUsed.ToDictionary(p => p.Key.ToString(System.Globalization.CultureInfo.InvariantCulture), p => p.Value),
             CubesBrokenBySkill = CubesBrokenBySkill(),
-            SpecialSkillFrames = specialFrames?.Summaries,
+            SpecialSkillFrames = attackerFrames?.Summaries,
             Frames = frames,
             SceneStartMilliseconds = Math.Round(session?.SceneStartMilliseconds ?? 0, 1),
             SimulationFrameMilliseconds = FrameTimeSummary.Of(session?.SimulationTimes() ?? new FrameTimes()),

@@ -6,14 +6,14 @@ namespace Shardfall.Game.Autoplay;
 /// Frame times and allocations while each special skill plays: from its first use for as long as
 /// its attacker is at work, read from the session's frame times when the stretch ends.
 /// </summary>
-public sealed class SpecialSkillFrames
+public sealed class AttackerFrameMeter
 {
     private readonly AutoplaySession session;
     private readonly Dictionary<int, (int FirstFrame, float Until, long Bytes)> open = new();
     private readonly SortedDictionary<int, SkillFrameSummary> done = new();
     private readonly List<int> closing = new();
 
-    public SpecialSkillFrames(AutoplaySession session) => this.session = session;
+    public AttackerFrameMeter(AutoplaySession session) => this.session = session;
 
     /// <summary>Seconds each special skill's attacker is at work: the sticks' time out, a nova's flight and burst, the creatures' sequences, a salvo's flight.</summary>
     public static float PlaySeconds(int id) => id switch

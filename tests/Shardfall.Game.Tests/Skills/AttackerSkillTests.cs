@@ -10,7 +10,7 @@ using Shardfall.Game.Tests.Player;
 
 namespace Shardfall.Game.Tests.Skills;
 
-public sealed class SpecialSkillTests
+public sealed class AttackerSkillTests
 {
     /// <summary>Brings out a template's object now and steps the game, noting each frame's time since then and what <paramref name="probe"/> saw.</summary>
     private static List<(float At, T Seen)> Watch<T>(PlayerFixture game, GameObject subject, float seconds, Func<T> probe)
