@@ -1,4 +1,5 @@
 using System.Globalization;
+using Shardfall.Game.Localization;
 
 namespace Shardfall.App;
 
@@ -24,6 +25,8 @@ internal static class CommandLine
           --screenshot FILE   in the window: save the last frame as a PNG and exit
           --fps N             aim for N frames per second (default 60; 1 to 1000)
           --no-vsync          do not wait for the display's refresh (lets --fps go above it)
+          --language CODE     show the texts in this language: en, vi, ko, ja, fr, de, pt, hi, ar,
+                              ru, it, es, zh or th (default: the desktop's language)
           --help              show this text
         """;
 
@@ -53,6 +56,7 @@ internal static class CommandLine
                 "--screenshot" => options with { ScreenshotPath = PngPath(flag, Value(args, ref i)) },
                 "--fps" => options with { FrameRate = FrameRate(flag, Value(args, ref i)) },
                 "--no-vsync" => options with { NoVSync = true },
+                "--language" => options with { Language = Language(flag, Value(args, ref i)) },
                 _ => throw new CommandLineException($"unknown option '{flag}'"),
             };
         }
@@ -93,6 +97,10 @@ internal static class CommandLine
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n is > 0 and <= 1000
             ? n
             : throw new CommandLineException($"{flag} takes frames per second from 1 to 1000, not '{text}'");
+
+    private static string Language(string flag, string text) =>
+        LanguageChoice.FromCode(text)
+            ?? throw new CommandLineException($"{flag} takes one of {string.Join(", ", LocalizationData.Languages)}, not '{text}'");
 
     private static int NonNegativeInt(string flag, string text) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n)

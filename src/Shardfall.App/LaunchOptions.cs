@@ -21,4 +21,5 @@ internal sealed record LaunchOptions
     public bool FastStart { get; init; }
     public int? FrameRate { get; init; }
     public bool NoVSync { get; init; }
+    public string? Language { get; init; }
 }

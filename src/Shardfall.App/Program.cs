@@ -9,6 +9,7 @@ using Shardfall.Game.Core;
 using Shardfall.Game.Extras;
 using Shardfall.Game.Home;
 using Shardfall.Game.Level;
+using Shardfall.Game.Localization;
 using Shardfall.Game.Progression;
 using Shardfall.Game.Scenes;
 
@@ -69,7 +70,8 @@ public static class Program
             GameStartup startup;
             try
             {
-                startup = GameBoot.LoadContent(Path.Combine(AppContext.BaseDirectory, "assets"), dataDir);
+                startup = GameBoot.LoadContent(Path.Combine(AppContext.BaseDirectory, "assets"), dataDir,
+                    options.Language ?? LanguageChoice.FromEnvironment(Environment.GetEnvironmentVariable));
             }
             catch (GameDataException e)
             {
@@ -164,6 +166,7 @@ public static class Program
             ScreenshotPath = options.ScreenshotPath,
             DataDirectory = dataDir,
             VSync = !options.NoVSync,
+            TextLanguage = GameLanguage.Current,
             FrameTimes = session?.FrameTimes,
             RenderTimes = session?.RenderTimes,
         });

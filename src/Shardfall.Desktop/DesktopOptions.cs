@@ -16,6 +16,9 @@ public sealed class DesktopOptions
 
     public string Title { get; init; } = "Shardfall";
 
+    /// <summary>The language of the interface's texts (an ISO 639-1 code), which picks the forms of Chinese, Japanese and Korean characters.</summary>
+    public string TextLanguage { get; init; } = "en";
+
     /// <summary>Waits for the display's refresh between frames.</summary>
     public bool VSync { get; init; } = true;
 

@@ -87,7 +87,7 @@ public sealed class DesktopSession : IDisposable
         try
         {
             renderer = new SceneRenderer(runtime);
-            var interfacePainter = new UiPainter(runtime);
+            var interfacePainter = new UiPainter(runtime, options.TextLanguage);
             var audio = RaylibAudioOutput.TryOpen(runtime);
             return new DesktopSession(runtime, options, renderer, interfacePainter, audio);
         }

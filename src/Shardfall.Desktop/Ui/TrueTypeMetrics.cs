@@ -48,13 +48,17 @@ internal sealed class TrueTypeMetrics
 
     public byte[] FileData => data;
 
-    /// <summary>Reads a font file; a missing, unreadable or malformed file gives null and the reason.</summary>
-    public static TrueTypeMetrics? TryLoad(string path, out string? problem)
+    /// <summary>
+    /// Reads a font file (from a collection, the font at <paramref name="collectionIndex"/>); a missing,
+    /// unreadable or malformed file gives null and the reason.
+    /// </summary>
+    public static TrueTypeMetrics? TryLoad(string path, out string? problem, int collectionIndex = 0)
     {
         try
         {
             problem = null;
-            return new TrueTypeMetrics(File.ReadAllBytes(path));
+            var data = File.ReadAllBytes(path);
+            return new TrueTypeMetrics(FontCollection.IsCollection(data) ? FontCollection.Extract(data, collectionIndex) : data);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or IndexOutOfRangeException or ArgumentOutOfRangeException)
         {

@@ -24,11 +24,11 @@ public sealed class UiPainter : IDisposable
     private UiRect clip;
     private int frame;
 
-    public UiPainter(Runtime runtime)
+    public UiPainter(Runtime runtime, string textLanguage = "en")
     {
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The interface painter needs the window to be open first.");
         this.runtime = runtime;
-        fonts = new FontLibrary();
+        fonts = new FontLibrary(textLanguage);
         images = new ImagePainter(textures);
         texts = new TextPainter(fonts);
         UiSystem.Of(runtime).TextMeasurer = fonts;

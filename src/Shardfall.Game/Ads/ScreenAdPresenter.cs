@@ -3,6 +3,7 @@ using Shardfall.Engine;
 using Shardfall.Engine.Rendering;
 using Shardfall.Engine.Timing;
 using Shardfall.Engine.Ui;
+using Shardfall.Game.Localization;
 
 namespace Shardfall.Game.Ads;
 
@@ -19,6 +20,11 @@ public sealed class ScreenAdPresenter : Behaviour, IHouseAdPresenter
 
     /// <summary>Object name of the button that closes (or skips) the advertisement on screen.</summary>
     public const string CloseButtonName = "Close";
+
+    /// <summary>The close button's label once the advertisement may be closed (before that a rewarded one says "Skip").</summary>
+    public const string CloseText = "Close";
+
+    private const string TestBadge = "Test ad";
 
     /// <summary>Height of the banner strip in canvas units; screens that show a banner keep their controls above it.</summary>
     public const float BannerHeight = 110f;
@@ -98,7 +104,7 @@ public sealed class ScreenAdPresenter : Behaviour, IHouseAdPresenter
         rect.SizeDelta = new Vector2(0f, BannerHeight);
         rect.AnchoredPosition = Vector2.Zero;
         bannerBackground!.Color = background;
-        bannerText!.Value = ad.IsTest ? $"Test ad · {ad.Title} · {ad.Text}" : $"{ad.Title} · {ad.Text}";
+        bannerText!.Value = ad.IsTest ? $"{GameLanguage.Translate(TestBadge)} · {ad.Title} · {ad.Text}" : $"{ad.Title} · {ad.Text}";
         bannerClicked = onClicked;
         banner.SetActive(true);
     }
@@ -118,12 +124,12 @@ public sealed class ScreenAdPresenter : Behaviour, IHouseAdPresenter
         var done = seconds == 0;
         countdown!.Value = (rewarded, done) switch
         {
-            (true, false) => string.Create(CultureInfo.InvariantCulture, $"Reward in {seconds} s. Closing now forfeits it."),
-            (true, true) => "Reward earned.",
-            (false, false) => string.Create(CultureInfo.InvariantCulture, $"You can close this in {seconds} s."),
+            (true, false) => GameLanguage.Format("Reward in {0} s. Closing now forfeits it.", seconds),
+            (true, true) => GameLanguage.Translate("Reward earned."),
+            (false, false) => GameLanguage.Format("You can close this in {0} s.", seconds),
             _ => "",
         };
-        closeLabel!.Value = rewarded && !done ? "Skip" : "Close";
+        closeLabel!.Value = GameLanguage.Translate(rewarded && !done ? "Skip" : CloseText);
         closeButton!.SetActive(rewarded || done);
     }
 
@@ -156,7 +162,7 @@ public sealed class ScreenAdPresenter : Behaviour, IHouseAdPresenter
         title.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(1600f, 140f));
 
         var badge = Label("Test Badge", panel.Transform, 32f, BadgeColor, TextAnchor.MiddleRight);
-        badge.Value = "Test ad";
+        badge.Value = GameLanguage.Translate(TestBadge);
         badge.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-48f, -40f), new Vector2(300f, 60f));
         testBadge = badge.GameObject;
 

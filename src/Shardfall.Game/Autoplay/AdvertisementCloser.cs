@@ -2,6 +2,7 @@ using Shardfall.Engine;
 using Shardfall.Engine.Ui;
 using Shardfall.Game.Ads;
 using Shardfall.Game.Content.Hud;
+using Shardfall.Game.Localization;
 
 namespace Shardfall.Game.Autoplay;
 
@@ -32,7 +33,7 @@ internal sealed class AdvertisementCloser
         var close = GameObject.Find(ScreenAdPresenter.CloseButtonName);
         if (close == null) return true;
         var label = close.GetComponentInChildren<Text>();
-        if (label is not null && label.Value == "Close" && !hands.Busy)
+        if (label is not null && label.Value == GameLanguage.Translate(ScreenAdPresenter.CloseText) && !hands.Busy)
         {
             hands.Tap(ScreenRects.Of(close.GetComponent<RectTransform>()!).Center);
             TappedClose = true;

@@ -2,6 +2,7 @@ using System.Globalization;
 using Shardfall.Engine.Ui;
 using Shardfall.Game.Ads;
 using Shardfall.Game.Progression;
+using Shardfall.Game.Localization;
 
 namespace Shardfall.Game.Home;
 
@@ -37,7 +38,7 @@ public sealed class ConfirmPopup : BasePopup
         if (icon != null) icon.Sprite = skill.icon?.Sprite;
         if (title != null) title.Value = SkillTitles.Of(skill.skillId).ToUpperInvariant();
         if (amountText != null) amountText.Value = "×" + amount.ToString(CultureInfo.InvariantCulture);
-        if (priceSample != null) priceSample.Value = skill.price.ToString("N0", CultureInfo.InvariantCulture) + " each";
+        if (priceSample != null) priceSample.Value = GameLanguage.Format("{0} each", skill.price.ToString("N0", CultureInfo.InvariantCulture));
         if (price != null) price.Value = Total.ToString("N0", CultureInfo.InvariantCulture);
         if (preBtn != null) preBtn.Interactable = amount > 1;
         if (nextBtn != null) nextBtn.Interactable = amount < MaxAmount;

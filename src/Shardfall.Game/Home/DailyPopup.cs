@@ -7,6 +7,7 @@ using Shardfall.Engine.Ui;
 using Shardfall.Game.Ads;
 using Shardfall.Game.Progression;
 using Shardfall.Game.Progression.Timers;
+using Shardfall.Game.Localization;
 
 namespace Shardfall.Game.Home;
 
@@ -22,6 +23,7 @@ public sealed class DailyPopup : BasePopup
     public const float BarHiddenY = -449f;
     public const float BarShownY = 150f;
     public const string NoVideoText = "No video available right now";
+    public const string DayText = "Day {0}";
 
     /// <summary>Each day's rewards: −1 coins, 1..12 skills.</summary>
     public List<int>[] rewardIds =
@@ -70,7 +72,7 @@ public sealed class DailyPopup : BasePopup
         for (var i = 0; i < days.Count; i++)
         {
             var day = days[i];
-            if (day.day_w != null) day.day_w.Value = "Day " + (i + 1).ToString(CultureInfo.InvariantCulture);
+            if (day.day_w != null) day.day_w.Value = GameLanguage.Format(DayText, i + 1);
             if (i < today) day.Mark(isDone: true, isToday: false, isNext: false);
             else if (i > today) day.Mark(isDone: false, isToday: false, isNext: true);
             else if (claimed)
@@ -95,7 +97,7 @@ public sealed class DailyPopup : BasePopup
         if (show)
         {
             claimBar.GameObject.SetActive(true);
-            if (claimDayText != null) claimDayText.Value = "Day " + (day + 1).ToString(CultureInfo.InvariantCulture);
+            if (claimDayText != null) claimDayText.Value = GameLanguage.Format(DayText, day + 1);
             StopRoutine(barRoutine);
             barRoutine = StartRoutine(BringBarIn());
         }

@@ -3,6 +3,7 @@ using Shardfall.Engine;
 using Shardfall.Engine.Rendering;
 using Shardfall.Engine.Ui;
 using Shardfall.Game.Content.Hud;
+using Shardfall.Game.Localization;
 
 namespace Shardfall.Game.Home;
 
@@ -62,13 +63,13 @@ public static class EconomyPopupsBuilder
 
     private static DailyComponent Day(Transform panel, List<int> ids, int amount, int day)
     {
-        var holder = UiFactory.CreateElement(panel, "Day " + (day + 1), DayTile + new Vector2(16f));
+        var holder = UiFactory.CreateElement(panel, GameLanguage.Format(DailyPopup.DayText, day + 1), DayTile + new Vector2(16f));
         holder.AnchoredPosition = new Vector2((day - 3) * (DayTile.X + 16f), 192f);
         var component = holder.GameObject.AddComponent<DailyComponent>();
         // Today's tile stands in a gold frame.
         component.currentDay = HudKit.Plate(holder.Transform, "Today", DayTile + new Vector2(16f), HudColors.Gold, 30f).GameObject;
         var tile = HudKit.Plate(holder.Transform, "Tile", DayTile, TileFace, 24f);
-        component.day_w = HudKit.Label(tile.Transform, "Label", "Day " + (day + 1), HudKit.BodySize, HudColors.Ink, bold: true, box: new Vector2(180f, 50f));
+        component.day_w = HudKit.Label(tile.Transform, "Label", GameLanguage.Format(DailyPopup.DayText, day + 1), HudKit.BodySize, HudColors.Ink, bold: true, box: new Vector2(180f, 50f));
         component.day_w.At(0f, 92f);
         Icons(tile.Transform, ids, ids.Count > 3 ? 34f : 52f, ids.Count > 3 ? 40f : 56f);
         HudKit.Label(tile.Transform, "Amount", AmountText(ids, amount), HudKit.BodySize, HudColors.Gold, bold: true, box: new Vector2(180f, 50f)).At(0f, -84f);
@@ -133,7 +134,7 @@ public static class EconomyPopupsBuilder
         controller.rewardBtn = reward;
         controller.coinRewardText = reward.GetComponentInChildren<Text>(includeInactive: true);
         HudKit.Picture(reward.Transform, "Coin", HudSprites.Coin, new Vector2(54f)).At(150f, 0f);
-        popup.collectBtn = HudKit.PillButton(offer.Transform, WheelCollectButtonName, "COLLECT " + RouletteController.BaseCoins, HudColors.Success, new Vector2(340f, 120f), popup.OnClick_Collect);
+        popup.collectBtn = HudKit.PillButton(offer.Transform, WheelCollectButtonName, GameLanguage.Format("COLLECT {0}", RouletteController.BaseCoins), HudColors.Success, new Vector2(340f, 120f), popup.OnClick_Collect);
         popup.collectBtn.At(220f, 0f);
 
         popup.waitText = HudKit.Label(panel.Transform, "Wait", "", HudKit.HeadingSize, HudColors.InkDim, bold: true, box: new Vector2(800f, 70f));

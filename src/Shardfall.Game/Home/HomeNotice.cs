@@ -2,6 +2,7 @@ using System.Collections;
 using Shardfall.Engine;
 using Shardfall.Engine.Timing;
 using Shardfall.Engine.Ui;
+using Shardfall.Game.Localization;
 
 namespace Shardfall.Game.Home;
 
@@ -15,7 +16,7 @@ public sealed class HomeNotice : Behaviour
     /// <summary>Activates the notice with <paramref name="text"/> and hides it after <paramref name="seconds"/> of real time.</summary>
     public void Show(string text, float seconds)
     {
-        if (label != null) label.Value = text;
+        if (label != null) label.Value = GameLanguage.Translate(text);
         GameObject.SetActive(true);
         StopRoutine(hiding);
         hiding = StartRoutine(HideAfter(seconds));

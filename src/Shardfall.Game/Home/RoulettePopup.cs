@@ -2,6 +2,7 @@ using System.Globalization;
 using Shardfall.Engine;
 using Shardfall.Engine.Ui;
 using Shardfall.Game.Progression.Timers;
+using Shardfall.Game.Localization;
 
 namespace Shardfall.Game.Home;
 
@@ -79,7 +80,7 @@ public sealed class RoulettePopup : BasePopup
         var left = (hours * 60 + minutes) * 60 + seconds;
         if (!waiting || left == shownSeconds) return;
         shownSeconds = left;
-        waitText.Value = string.Create(CultureInfo.InvariantCulture, $"Next spin in {hours:00}:{minutes:00}:{seconds:00}");
+        waitText.Value = GameLanguage.Format("Next spin in {0}", string.Create(CultureInfo.InvariantCulture, $"{hours:00}:{minutes:00}:{seconds:00}"));
     }
 
     private void Unsubscribe()

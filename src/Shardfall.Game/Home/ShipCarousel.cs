@@ -4,6 +4,7 @@ using Shardfall.Engine.Tweening;
 using Shardfall.Engine.Ui;
 using Shardfall.Game.Home.Map;
 using Shardfall.Game.Progression;
+using Shardfall.Game.Localization;
 
 namespace Shardfall.Game.Home;
 
@@ -80,7 +81,7 @@ public sealed class ShipCarousel : Behaviour
         {
             var missing = owned ? 0 : data.GetSpaceShipPrice(currentId) - data.userData.coin;
             shortText.GameObject.SetActive(missing > 0);
-            if (missing > 0) shortText.Value = "Need " + missing.ToString("N0", CultureInfo.InvariantCulture) + " more";
+            if (missing > 0) shortText.Value = GameLanguage.Format("Need {0} more", missing.ToString("N0", CultureInfo.InvariantCulture));
         }
         LoadSampleShip();
     }

@@ -4,6 +4,7 @@ using Shardfall.Engine.Rendering;
 using Shardfall.Engine.Ui;
 using Shardfall.Game.Content.Hud;
 using Shardfall.Game.Core;
+using Shardfall.Game.Localization;
 
 namespace Shardfall.Game.Home;
 
@@ -57,10 +58,10 @@ public static class ShipCarouselBuilder
     private static RectTransform ShipCard(Transform viewport, ShipData ship, int count, Best best, out GameObject flying)
     {
         var card = HudKit.Panel(viewport, "Ship Card " + ship.id, Card, 30f, HudColors.Rim, new Color(0.1f, 0.13f, 0.22f, 0.98f));
-        HudKit.Label(card.Transform, "Number", string.Create(CultureInfo.InvariantCulture, $"SHIP {ship.id + 1} / {count}"), HudKit.BodySize - 6f, HudColors.InkDim, bold: true,
+        HudKit.Label(card.Transform, "Number", GameLanguage.Format("SHIP {0} / {1}", ship.id + 1, count), HudKit.BodySize - 6f, HudColors.InkDim, bold: true,
             TextAnchor.MiddleLeft, new Vector2(400f, 44f)).At(-250f, 225f);
         HudKit.Label(card.Transform, "Name", ship.name.ToUpperInvariant(), HudKit.TitleSize - 10f, HudColors.Gold, bold: true, TextAnchor.MiddleLeft, new Vector2(900f, 90f)).At(0f, 160f);
-        var words = HudKit.Label(card.Transform, "Description", ship.description, HudKit.BodySize - 4f, HudColors.Ink, alignment: TextAnchor.UpperLeft, box: new Vector2(900f, 100f));
+        var words = HudKit.Label(card.Transform, "Description", GameLanguage.Translate(ship.description), HudKit.BodySize - 4f, HudColors.Ink, alignment: TextAnchor.UpperLeft, box: new Vector2(900f, 100f));
         words.Wrap = true;
         words.At(0f, 60f);
         Stat(card.Transform, "Damage", ship.dmg.ToString(CultureInfo.InvariantCulture), ship.dmg / best.Damage, -50f, HudColors.Danger);

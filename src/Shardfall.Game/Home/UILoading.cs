@@ -5,6 +5,7 @@ using Shardfall.Engine.Mathematics;
 using Shardfall.Engine.Timing;
 using Shardfall.Engine.Ui;
 using Shardfall.Game.Ads;
+using Shardfall.Game.Localization;
 
 namespace Shardfall.Game.Home;
 
@@ -73,7 +74,7 @@ public sealed class UILoading : Behaviour
             }
         }
         Step = LoaderStep.Waiting;
-        if (hint != null && Time.RealtimeSinceStartup < MinimumSeconds) hint.Value = SkipHint;
+        if (hint != null && Time.RealtimeSinceStartup < MinimumSeconds) hint.Value = GameLanguage.Translate(SkipHint);
         while (Time.RealtimeSinceStartup < MinimumSeconds && !skipWait) yield return null;
         Step = LoaderStep.AppOpenOffer;
         AdsController.instance?.ShowAdIfAvailable();

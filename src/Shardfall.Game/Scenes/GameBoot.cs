@@ -3,6 +3,7 @@ using Shardfall.Game.Ads;
 using Shardfall.Game.Core;
 using Shardfall.Game.Extras;
 using Shardfall.Game.Home;
+using Shardfall.Game.Localization;
 using Shardfall.Game.Progression;
 using Shardfall.Game.Progression.Timers;
 using Shardfall.Game.World;
@@ -15,9 +16,13 @@ namespace Shardfall.Game.Scenes;
 /// </summary>
 public static class GameBoot
 {
-    /// <summary>Reads the catalogue, the tables, the settings (the web links among them) and the scenery layout; a bad file throws <see cref="GameDataException"/>.</summary>
-    public static GameStartup LoadContent(string assetsDirectory, string? dataDirectory)
+    /// <summary>
+    /// Reads the catalogue, the tables, the settings (the web links among them), the scenery layout and
+    /// the texts, shown in <paramref name="language"/>; a bad file throws <see cref="GameDataException"/>.
+    /// </summary>
+    public static GameStartup LoadContent(string assetsDirectory, string? dataDirectory, string language = "en")
     {
+        GameLanguage.Use(language, LocalizationTable.Load(Path.Combine(assetsDirectory, "localization")));
         GameEnvironment.AssetsDirectory = assetsDirectory;
         GameEnvironment.DataDirectory = dataDirectory;
         var content = GameContent.Load(assetsDirectory);

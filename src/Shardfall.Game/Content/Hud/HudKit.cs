@@ -3,6 +3,7 @@ using Shardfall.Engine.Rendering;
 using Shardfall.Engine.Ui;
 using Shardfall.Game.Home;
 using Shardfall.Game.Hud;
+using Shardfall.Game.Localization;
 
 namespace Shardfall.Game.Content.Hud;
 
@@ -54,7 +55,7 @@ public static class HudKit
         return plate;
     }
 
-    /// <summary>A label that does not catch the pointer.</summary>
+    /// <summary>A label that does not catch the pointer, in the player's language when its English is in the language tables.</summary>
     public static Text Label(Transform parent, string name, string value, float size, Color? color = null, bool bold = false,
         TextAnchor alignment = TextAnchor.MiddleCenter, Vector2? box = null)
     {
@@ -62,6 +63,7 @@ public static class HudKit
         text.Bold = bold;
         text.Wrap = false;
         text.RaycastTarget = false;
+        LocalizationText.Attach(text);
         return text;
     }
 

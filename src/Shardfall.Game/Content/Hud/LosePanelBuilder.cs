@@ -3,6 +3,7 @@ using Shardfall.Engine.Rendering;
 using Shardfall.Engine.Ui;
 using Shardfall.Game.Hud;
 using Shardfall.Game.Level;
+using Shardfall.Game.Localization;
 
 namespace Shardfall.Game.Content.Hud;
 
@@ -33,12 +34,12 @@ public static class LosePanelBuilder
 
         var offer = UiFactory.CreateElement(panel.Transform, "Count Down", new Vector2(980f, 420f));
         offer.AnchoredPosition = new Vector2(0f, -20f);
-        HudKit.Label(offer.Transform, "Offer", "Keep fighting? +" + LosePanel.RevivalSeconds + " seconds", HudKit.HeadingSize, bold: true,
+        HudKit.Label(offer.Transform, "Offer", GameLanguage.Format("Keep fighting? +{0} seconds", LosePanel.RevivalSeconds), HudKit.HeadingSize, bold: true,
             box: new Vector2(900f, 60f)).At(0f, 134f);
         var dial = HudKit.Panel(offer.Transform, "Dial", new Vector2(170f), 85f, rim: HudColors.Gold, face: HudColors.PanelLight);
         dial.At(0f, 10f);
         lose.timeTxt = HudKit.Label(dial.Transform, "Time", "5", 92f, HudColors.Gold, bold: true, box: new Vector2(160f, 120f));
-        lose.watchAdBtn = HudKit.PillButton(offer.Transform, "Watch Ad Button", "WATCH  +" + LosePanel.RevivalSeconds + " s", HudColors.Success,
+        lose.watchAdBtn = HudKit.PillButton(offer.Transform, "Watch Ad Button", GameLanguage.Format("WATCH  +{0} s", LosePanel.RevivalSeconds), HudColors.Success,
             new Vector2(420f, 112f), glyph: HudSprites.Video, dips: false);
         lose.watchAdBtn.At(0f, -150f);
         lose.countDownGo = offer.GameObject;

@@ -2,6 +2,7 @@ using Shardfall.Engine;
 using Shardfall.Engine.Ui;
 using Shardfall.Game.Home;
 using Shardfall.Game.Skills;
+using Shardfall.Game.Localization;
 
 namespace Shardfall.Game.Content.Hud;
 
@@ -23,7 +24,7 @@ public static class MoreAmmoPanelBuilder
         ammo.icon = HudKit.Picture(panel.Transform, "Icon", HudSprites.Skill(1), new Vector2(170f));
         ammo.icon.PreserveAspect = false;
         ammo.icon.RectTransform.AnchoredPosition = new Vector2(0f, 70f);
-        var body = HudKit.Label(panel.Transform, "Offer", "Watch a short video for +" + WatchAdAmmo.RewardedAmmo + " charges.",
+        var body = HudKit.Label(panel.Transform, "Offer", GameLanguage.Format("Watch a short video for +{0} charges.", WatchAdAmmo.RewardedAmmo),
             HudKit.BodySize, HudColors.InkDim, box: new Vector2(660f, 50f));
         body.RectTransform.AnchoredPosition = new Vector2(0f, -62f);
         var watch = HudKit.PillButton(panel.Transform, "Watch Ammo Button", "WATCH", HudColors.Success, new Vector2(300f, 100f), glyph: HudSprites.Video);

@@ -2,6 +2,7 @@ using Shardfall.Engine;
 using Shardfall.Engine.Ui;
 using Shardfall.Game.Destruction;
 using Shardfall.Game.Progression;
+using Shardfall.Game.Localization;
 
 namespace Shardfall.Game.Home.Map;
 
@@ -95,19 +96,19 @@ public sealed class MapModeScreen : Behaviour
         var maps = data.levelDatas;
         var map = Math.Clamp(system.CurrentMap, 0, maps.Count - 1);
         if (systemName != null) systemName.Value = maps[map].name;
-        if (mapNumber != null) mapNumber.Value = $"MAP {map + 1} / {maps.Count}";
+        if (mapNumber != null) mapNumber.Value = GameLanguage.Format("MAP {0} / {1}", map + 1, maps.Count);
         if (preBtn != null) preBtn.Interactable = system.CurrentMap > 0;
         if (nextBtn != null) nextBtn.Interactable = system.CurrentMap < maps.Count - 1;
         var playable = CanPlay(system.CurrentMap, system.CurrentLevel, data.userData);
         if (playBtn != null) playBtn.Interactable = playable;
-        if (playLabel != null) playLabel.Value = playable ? PlayText : LockedText;
+        if (playLabel != null) playLabel.Value = GameLanguage.Translate(playable ? PlayText : LockedText);
         if (playGlyph != null) playGlyph.Sprite = playable ? playSprite : lockedSprite;
         var planets = maps[map].planetDatas;
         if (system.CurrentLevel >= 0 && system.CurrentLevel < planets.Length)
         {
             var planet = planets[system.CurrentLevel];
-            if (levelTitle != null) levelTitle.Value = $"LEVEL {system.CurrentLevel + 1}  ·  {planet.name}";
-            if (levelDescription != null) levelDescription.Value = planet.description;
+            if (levelTitle != null) levelTitle.Value = GameLanguage.Format("LEVEL {0}  ·  {1}", system.CurrentLevel + 1, planet.name);
+            if (levelDescription != null) levelDescription.Value = GameLanguage.Translate(planet.description);
         }
     }
 

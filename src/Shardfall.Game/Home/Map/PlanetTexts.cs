@@ -1,5 +1,6 @@
 using System.Text;
 using Shardfall.Game.Core;
+using Shardfall.Game.Localization;
 using Shardfall.Game.Progression;
 
 namespace Shardfall.Game.Home.Map;
@@ -28,11 +29,12 @@ public static class PlanetTexts
     private static string Write(LevelData map, int level, PlanetData planet)
     {
         var text = new StringBuilder();
-        text.Append(planet.description).Append("\n\n");
-        text.Append("System:TAB").Append(map.name).Append('\n');
-        text.Append("Level:TAB").Append(level + 1).Append(" of ").Append(map.planetDatas.Length).Append('\n');
-        text.Append("Crust:TAB").Append(planet.health).Append('\n');
-        text.Append("Moons:TAB").Append(planet.satelliteCount == 0 ? "none" : planet.satelliteCount.ToString(System.Globalization.CultureInfo.InvariantCulture)).Append('\n');
+        text.Append(GameLanguage.Translate(planet.description)).Append("\n\n");
+        text.Append(GameLanguage.Translate("System:")).Append("TAB").Append(map.name).Append('\n');
+        text.Append(GameLanguage.Translate("Level:")).Append("TAB").Append(GameLanguage.Format("{0} of {1}", level + 1, map.planetDatas.Length)).Append('\n');
+        text.Append(GameLanguage.Translate("Crust:")).Append("TAB").Append(planet.health).Append('\n');
+        text.Append(GameLanguage.Translate("Moons:")).Append("TAB")
+            .Append(planet.satelliteCount == 0 ? GameLanguage.Translate("none") : planet.satelliteCount.ToString(System.Globalization.CultureInfo.InvariantCulture)).Append('\n');
         return text.ToString();
     }
 }
