@@ -17,11 +17,11 @@ internal sealed class TextPainter
 
     public void Draw(in UiDrawItem item, Text text, int frame)
     {
-        var value = text.Value;
-        if (value.Length == 0) return;
+        if (text.Value.Length == 0) return;
         var color = ColorBytes.From(text.DrawColor(item.Alpha));
         if (color.A == 0) return;
         var layout = text.LayoutFor(item.Rect);
+        var value = layout.Glyphs;
         var face = fonts.Face(text.Bold);
         var atlas = face.Atlas((int)MathF.Round(text.FontSize * item.Canvas.ScaleFactor * face.EmsPerAtlasSize), frame);
         var texture = atlas.Font.Texture;

@@ -6,12 +6,15 @@ namespace Shardfall.Engine.Ui;
 
 /// <summary>
 /// Breaks a text into lines: at line feeds, and when wrapping at the last space that keeps the
-/// line within the width (a word longer than the width is broken between characters). The lines
-/// are kept until one of the inputs changes, so a steady label costs nothing per frame.
+/// line within the width (a word longer than the width is broken between characters). Arabic
+/// letters take their joined forms first, and each line is then put in drawing order (right to
+/// left where it reads so), in <see cref="Glyphs"/>. The lines are kept until one of the inputs
+/// changes, so a steady label costs nothing per frame.
 /// </summary>
 public sealed class TextLayout
 {
     private readonly List<TextLine> lines = new();
+    private string source = "";
     private string text = "";
     private float fontSize = -1f;
     private bool bold;
@@ -21,6 +24,9 @@ public sealed class TextLayout
     private int measurerVersion = -1;
 
     public ReadOnlySpan<TextLine> Lines => CollectionsMarshal.AsSpan(lines);
+
+    /// <summary>The characters to draw, which <see cref="Lines"/> index: the text shaped, each line in left-to-right drawing order.</summary>
+    public string Glyphs { get; private set; } = "";
 
     /// <summary>Baseline to baseline, in canvas units.</summary>
     public float LineHeight { get; private set; }
@@ -32,9 +38,10 @@ public sealed class TextLayout
     /// <summary>Lays the text out unless nothing changed since the last time; <paramref name="wrapWidth"/> is infinite for no wrapping.</summary>
     public void Update(string value, float size, bool isBold, float width, float spacing, ITextMeasurer metrics, int metricsVersion)
     {
-        if (string.Equals(value, text, StringComparison.Ordinal) && size == fontSize && isBold == bold && width == wrapWidth && spacing == lineSpacing
+        if (string.Equals(value, source, StringComparison.Ordinal) && size == fontSize && isBold == bold && width == wrapWidth && spacing == lineSpacing
             && ReferenceEquals(metrics, measurer) && metricsVersion == measurerVersion) return;
-        text = value;
+        source = value;
+        text = ArabicJoining.Join(value);
         fontSize = size;
         bold = isBold;
         wrapWidth = width;
@@ -43,6 +50,14 @@ public sealed class TextLayout
         measurerVersion = metricsVersion;
         LineHeight = metrics.LineHeight(isBold) * size * spacing;
         Break();
+        Glyphs = VisualOrder.Needed(text) ? Reordered() : text;
+    }
+
+    private string Reordered()
+    {
+        var glyphs = text.ToCharArray();
+        foreach (var line in lines) VisualOrder.Apply(glyphs.AsSpan(line.Start, line.Length));
+        return new string(glyphs);
     }
 
     private float Advance(int index, out int length)
