@@ -104,7 +104,7 @@ public static class Program
             if (options.FastStart) UILoading.MinimumSeconds = 0f;
             if (options.FrameRate is { } fps) FrameRateChoice.Target = fps;
 
-            Log.Info($"Starting scene '{scene}' ({(options.Headless ? "headless" : "window")}), data in {dataDir}");
+            Log.Info($"Starting scene '{scene}' ({(options.Headless ? "headless" : "window")}), data in {dataDir}, texts in '{GameLanguage.Current}'");
             GameBoot.CreateServices(startup);
             // Without --map and --level the game goes on where the saved progress stands.
             if (options.Map is null && scene == MainScene.Name) ProgressLevel.Select(startup.Content);
