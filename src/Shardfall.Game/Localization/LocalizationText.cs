@@ -16,22 +16,26 @@ public sealed class LocalizationText : Behaviour
     public LocalizationData? textData;
     public Text? text;
 
-    /// <summary>Gives <paramref name="label"/> its row when its English is in the tables, showing the translation at once (so builders measure it).</summary>
+    /// <summary>
+    /// Gives <paramref name="label"/> its row when its English is in the tables, showing the
+    /// translation at once (so builders measure it). In another language than English a label the
+    /// game has already translated (a filled-in pattern) is only fitted to its box.
+    /// </summary>
     public static void Attach(Text label)
     {
         var row = GameLanguage.Table.ByEnglish(label.Value);
-        if (row is null) return;
+        if (row is null && GameLanguage.Current == "en") return;
         var localized = label.GameObject.AddComponent<LocalizationText>();
         localized.textData = row;
-        label.Value = GameLanguage.Shown(row);
+        if (row is not null) label.Value = GameLanguage.Shown(row);
     }
 
     protected override void Start()
     {
         text = GetComponent<Text>();
-        if (text is null || textData is null) return;
-        var shown = GameLanguage.Shown(textData);
-        if (text.Value == textData.en) text.Value = shown;
+        if (text is null) return;
+        var shown = textData is null ? text.Value : GameLanguage.Shown(textData);
+        if (textData is not null && text.Value == textData.en) text.Value = shown;
         if (text.Value == shown && GameLanguage.Current != "en") FitWidth(text);
     }
 

@@ -5,6 +5,7 @@ using Shardfall.Engine.Ui;
 using Shardfall.Game.Ads;
 using Shardfall.Game.Content.Audio;
 using Shardfall.Game.Content.Hud;
+using Shardfall.Game.Extras;
 using Shardfall.Game.Home;
 using Shardfall.Game.Home.Map;
 using Shardfall.Game.Progression;
@@ -33,6 +34,7 @@ public static class HomeScene
         RenderSettings.Skybox = SpaceSkies.Create(SpaceSkyStyle.AzureNebula, 11);
         gui.mainCamera = camera;
         Sun();
+        HomeComets.Build(new Vector3(28f, 16f, -32f), new Vector3(-40f, 7f, -22f));
 
         var canvas = UiFactory.CreateCanvas("Home Canvas");
         var home = HomeScreenBuilder.Build(AboveTheBanner(canvas.Transform, "Home Area"));

@@ -2,6 +2,7 @@ using Shardfall.Engine;
 using Shardfall.Engine.Rendering;
 using Shardfall.Engine.Ui;
 using Shardfall.Game.Home;
+using Shardfall.Game.Extras;
 
 namespace Shardfall.Game.Scenes;
 
@@ -16,7 +17,7 @@ public static class LoadingScene
         camera.GameObject.Tag = Camera.MainCameraTag;
         camera.ClearFlags = CameraClearFlags.Skybox;
         RenderSettings.Skybox = SpaceSkies.Create(SpaceSkyStyle.AzureNebula, 7);
-        camera.GameObject.AddComponent<Destruction.SlowSpin>().degreesPerSecond = 2f;
+        camera.GameObject.AddComponent<ObjectRotation>().planetSpeedRotation = 2f;
         var canvas = UiFactory.CreateCanvas("Loading Canvas");
         LoaderBuilder.Build(canvas.Transform);
     }

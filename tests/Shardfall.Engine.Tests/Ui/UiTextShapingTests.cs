@@ -37,6 +37,16 @@ public sealed class UiTextShapingTests
         Assert.Equal(expected, new string(glyphs));
     }
 
+    [Theory]
+    [InlineData("انتهى الوقت", "\uFE96\uFED7\uFEEE\uFEDF\uFE8D \uFEF0\uFEEC\uFE98\uFEE7\uFE8D")]
+    [InlineData("لا +30 ب", "\uFE8F +30 \uFEFB")]
+    public void ArabicIsJoinedThenDrawnRightToLeft(string text, string expected)
+    {
+        var layout = new TextLayout();
+        layout.Update(text, 10f, false, float.PositiveInfinity, 1f, ApproximateTextMeasurer.Instance, 0);
+        Assert.Equal(expected, layout.Glyphs);
+    }
+
     [Fact]
     public void WrappedRightToLeftTextReadsFromTheTopLine()
     {

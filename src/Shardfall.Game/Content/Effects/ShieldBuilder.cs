@@ -5,6 +5,7 @@ using Shardfall.Engine.Rendering;
 using Shardfall.Game.Content.Planets;
 using Shardfall.Game.Destruction;
 using Shardfall.Game.Level;
+using Shardfall.Game.Extras;
 
 namespace Shardfall.Game.Content.Effects;
 
@@ -50,7 +51,7 @@ public static class ShieldBuilder
         ring.Transform.Position = LevelLayout.PlanetCenter;
         // The ring faces the ship, leaning back a little, so it frames the dome.
         ring.Transform.Rotation = Rotations.FromEuler(-72f, 0f, 12f);
-        ring.AddComponent<SlowSpin>().degreesPerSecond = 3f;
+        ring.AddComponent<ObjectRotation>().planetSpeedRotation = 3f;
         var burst = templates.TryGet(MeteoriteBurstName, out var found) ? found : null;
         var random = new EngineRandom(8191);
         for (var i = 0; i < Meteorites; i++)

@@ -4,6 +4,7 @@ using Shardfall.Engine.Ui;
 using Shardfall.Game.Hud;
 using Shardfall.Game.Level;
 using Shardfall.Game.Localization;
+using Shardfall.Game.Extras;
 
 namespace Shardfall.Game.Content.Hud;
 
@@ -42,6 +43,7 @@ public static class LosePanelBuilder
         lose.watchAdBtn = HudKit.PillButton(offer.Transform, "Watch Ad Button", GameLanguage.Format("WATCH  +{0} s", LosePanel.RevivalSeconds), HudColors.Success,
             new Vector2(420f, 112f), glyph: HudSprites.Video, dips: false);
         lose.watchAdBtn.At(0f, -150f);
+        lose.watchAdBtn.GameObject.AddComponent<ScaleOnEnable>();
         lose.countDownGo = offer.GameObject;
 
         var defeat = UiFactory.CreateElement(panel.Transform, "Defeat", new Vector2(980f, 300f));

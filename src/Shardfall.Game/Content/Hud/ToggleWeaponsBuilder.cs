@@ -4,6 +4,7 @@ using Shardfall.Engine.Input;
 using Shardfall.Engine.Rendering;
 using Shardfall.Engine.Ui;
 using Shardfall.Game.Hud;
+using Shardfall.Game.Extras;
 
 namespace Shardfall.Game.Content.Hud;
 
@@ -73,6 +74,7 @@ public static class ToggleWeaponsBuilder
         toggle.TargetGraphic = background;
         toggle.Graphic = selected;
         root.GameObject.AddComponent<PressFeedback>();
+        root.GameObject.AddComponent<VornikButtonScale>();
         return (toggle, icon, counter);
     }
 }

@@ -4,6 +4,7 @@ using Shardfall.Engine.Ui;
 using Shardfall.Game.Hud;
 using Shardfall.Game.Level;
 using Shardfall.Game.Progression.Ranks;
+using Shardfall.Game.Extras;
 
 namespace Shardfall.Game.Content.Hud;
 
@@ -57,8 +58,9 @@ public static class WinPanelBuilder
         HudKit.PillButton(buttons.Transform, "Win Replay Button", "REPLAY", HudColors.Primary, new Vector2(300f, 108f),
             static () => StarSystem.instance?.ReplayLevel(), HudSprites.Replay).At(0f, 0f);
         var next = HudKit.PillButton(buttons.Transform, "Next Level Button", "NEXT", HudColors.Success, new Vector2(300f, 108f),
-            static () => StarSystem.instance?.LoadNextLevel(), HudSprites.Next);
+            static () => StarSystem.instance?.LoadNextLevel(), HudSprites.Next, dips: false);
         next.At(ButtonSpacing, 0f);
+        next.GameObject.AddComponent<ScaleOnEnable>();
         screen.buttonSpacing = ButtonSpacing;
         screen.btns = buttons.GameObject;
         screen.nextLvBtn = next.GameObject;

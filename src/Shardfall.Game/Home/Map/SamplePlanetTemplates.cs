@@ -2,6 +2,7 @@ using Shardfall.Engine;
 using Shardfall.Engine.Rendering;
 using Shardfall.Game.Content.Planets;
 using Shardfall.Game.Destruction;
+using Shardfall.Game.Extras;
 
 namespace Shardfall.Game.Home.Map;
 
@@ -40,7 +41,7 @@ public static class SamplePlanetTemplates
         var body = new GameObject("Body", root.Transform);
         body.Transform.LocalScale = shape.Scale;
         body.Transform.LocalEulerAngles = new Vector3(0f, 0f, 12f);
-        body.AddComponent<SlowSpin>().degreesPerSecond = 6f;
+        body.AddComponent<ObjectRotation>().planetSpeedRotation = 6f;
 
         var surface = PlanetMaterials.Surface(PlanetTexturePainter.Paint(PlanetRecipes.PlainCrust));
         var crust = Renderer(body.Transform, "Crust", SampleModels.Crust(shape), surface);
