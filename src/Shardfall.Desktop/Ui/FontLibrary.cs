@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Shardfall.Engine.Storage;
 using Shardfall.Engine.Ui;
 
@@ -23,6 +24,7 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
     /// <param name="language">The language of the texts (an ISO 639-1 code): Chinese, Japanese and Korean draw the shared characters in their own forms.</param>
     public FontLibrary(string language = "en")
     {
+        var started = Stopwatch.GetTimestamp();
         var cjk = CjkFont(language);
         regular = Stack(language, "DejaVuSans.ttf", "NotoSansArabic-Regular.ttf", "NotoSansDevanagari-Regular.ttf", "NotoSansThai-Regular.ttf",
             "NotoSansCJK-Regular.ttc", cjk) ?? (FontFace)new BuiltInFace();
@@ -30,6 +32,7 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
             "NotoSansCJK-Bold.ttc", cjk) ?? regular;
         if (regular is BuiltInFace)
             Log.Warning("DejaVu Sans was not found; the interface uses the built-in font (install fonts-dejavu-core for clear text).");
+        else Log.Info($"Fonts read in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms: {((FontStack)regular).FontCount} regular and {(bold as FontStack)?.FontCount ?? 0} bold files.");
     }
 
     public FontFace Face(bool isBold) => isBold ? bold : regular;

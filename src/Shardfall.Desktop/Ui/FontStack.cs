@@ -39,6 +39,8 @@ internal sealed class FontStack : FontFace
         foreach (var c in Symbols) Owner(c);
     }
 
+    public int FontCount => fonts.Length;
+
     private TrueTypeMetrics Primary => fonts[0].Metrics;
 
     public override float LineHeight => Primary.LineHeight;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Shardfall.Engine;
 using Shardfall.Engine.Rendering;
 using Shardfall.Engine.Timing;

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Shardfall.Engine;
 using Shardfall.Engine.Timing;
 using Shardfall.Engine.Tweening;

@@ -63,7 +63,7 @@ public static class EconomyPopupsBuilder
 
     private static DailyComponent Day(Transform panel, List<int> ids, int amount, int day)
     {
-        var holder = UiFactory.CreateElement(panel, GameLanguage.Format(DailyPopup.DayText, day + 1), DayTile + new Vector2(16f));
+        var holder = UiFactory.CreateElement(panel, "Day " + (day + 1), DayTile + new Vector2(16f));
         holder.AnchoredPosition = new Vector2((day - 3) * (DayTile.X + 16f), 192f);
         var component = holder.GameObject.AddComponent<DailyComponent>();
         // Today's tile stands in a gold frame.

@@ -46,7 +46,4 @@ public static class GameLanguage
     /// <summary>A translated pattern ({0}, {1} …) filled with <paramref name="values"/>, numbers written the same in every language.</summary>
     public static string Format(string english, params object[] values) =>
         string.Format(CultureInfo.InvariantCulture, Translate(english), values);
-
-    /// <summary>Whether the current language reads right to left.</summary>
-    public static bool RightToLeft => Current == "ar";
 }

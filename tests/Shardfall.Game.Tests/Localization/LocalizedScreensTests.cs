@@ -51,6 +51,7 @@ public sealed class LocalizedScreensTests : IDisposable
         var victory = HudKit.Label(canvas.Transform, "Victory", "VICTORY", 40f, box: new Vector2(400f, 56f));
         var count = HudKit.Label(canvas.Transform, "Count", "VICTORY", 40f, box: new Vector2(400f, 56f));
         count.Value = "3";
+        var filledIn = HudKit.Label(canvas.Transform, "Watch", GameLanguage.Format("WATCH  +{0} s", 30), 40f, box: new Vector2(200f, 56f));
 
         host.RunFrames(2);
 
@@ -58,6 +59,8 @@ public sealed class LocalizedScreensTests : IDisposable
         Assert.True(settings.FontSize < 40f && settings.PreferredWidth <= 300f + 0.5f, $"{settings.FontSize} px, {settings.PreferredWidth} wide");
         Assert.Equal(("SIEG", 40f), (victory.Value, victory.FontSize));
         Assert.Equal("3", count.Value);
+        Assert.Equal("ANSEHEN  +30 s", filledIn.Value);
+        Assert.True(filledIn.FontSize < 40f, "a pattern filled in by the game fits its box too");
         Assert.NotNull(victory.GetComponent<LocalizationText>()!.textData);
     }
 }
