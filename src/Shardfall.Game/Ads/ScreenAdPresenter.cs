@@ -87,8 +87,8 @@ public sealed class ScreenAdPresenter : Behaviour, IHouseAdPresenter
         closed = onClosed;
         remaining = MathF.Max(0f, ad.CountdownSeconds);
         shownSeconds = -1;
-        title!.Value = ad.Title;
-        promo!.Value = ad.Text;
+        title!.Value = GameLanguage.Translate(ad.Title);
+        promo!.Value = GameLanguage.Translate(ad.Text);
         testBadge!.SetActive(ad.IsTest);
         panel!.SetActive(true);
         ShowCountdown();
@@ -103,7 +103,8 @@ public sealed class ScreenAdPresenter : Behaviour, IHouseAdPresenter
         rect.SizeDelta = new Vector2(0f, BannerHeight);
         rect.AnchoredPosition = Vector2.Zero;
         bannerBackground!.Color = background;
-        bannerText!.Value = ad.IsTest ? $"{GameLanguage.Translate(TestBadge)} · {ad.Title} · {ad.Text}" : $"{ad.Title} · {ad.Text}";
+        var words = $"{GameLanguage.Translate(ad.Title)} · {GameLanguage.Translate(ad.Text)}";
+        bannerText!.Value = ad.IsTest ? $"{GameLanguage.Translate(TestBadge)} · {words}" : words;
         bannerClicked = onClicked;
         banner.SetActive(true);
     }
