@@ -38,6 +38,7 @@ internal sealed class TextPainter
             var origin = text.LineOrigin(item.Rect, layout, line);
             var pen = origin.X;
             var end = lines[line].Start + lines[line].Length;
+            var previous = 0;
             for (var i = lines[line].Start; i < end;)
             {
                 if (Rune.DecodeFromUtf16(value.AsSpan(i, end - i), out var rune, out var length) != OperationStatus.Done) length = 1;
@@ -45,10 +46,14 @@ internal sealed class TextPainter
                 if (codepoint > ' ')
                 {
                     if (atlas.TryGetGlyph(codepoint, out var glyph))
-                        Glyph(atlas, glyph, new Vector2(pen, origin.Y), unitsPerAtlasPixel, toScreen, upright, textureSize, color);
+                    {
+                        var lift = StackedMarks.Lift(previous, codepoint) * text.FontSize;
+                        Glyph(atlas, glyph, new Vector2(pen, origin.Y + lift), unitsPerAtlasPixel, toScreen, upright, textureSize, color);
+                    }
                     else face.Request(codepoint);
                 }
                 pen += face.Advance(codepoint) * text.FontSize;
+                previous = codepoint;
                 i += length;
             }
         }
