@@ -18,13 +18,14 @@ public sealed class LocalizationText : Behaviour
 
     /// <summary>
     /// Gives <paramref name="label"/> its row when its English is in the tables, showing the
-    /// translation at once (so builders measure it). In another language than English a label the
-    /// game has already translated (a filled-in pattern) is only fitted to its box.
+    /// translation at once (so builders measure it). In another language than English a label of
+    /// words the game has already translated (a filled-in pattern) is only fitted to its box; figures
+    /// keep their size.
     /// </summary>
     public static void Attach(Text label)
     {
         var row = GameLanguage.Table.ByEnglish(label.Value);
-        if (row is null && GameLanguage.Current == "en") return;
+        if (row is null && (GameLanguage.Current == "en" || !label.Value.Any(char.IsLetter))) return;
         var localized = label.GameObject.AddComponent<LocalizationText>();
         localized.textData = row;
         if (row is not null) label.Value = GameLanguage.Shown(row);
