@@ -41,6 +41,9 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
 
     public float LineHeight(bool isBold) => Face(isBold).LineHeight;
 
+    /// <summary>Whether a font of the typeface has the character, so it draws as itself rather than as a box.</summary>
+    public bool Draws(int codepoint, bool isBold) => Face(isBold) is FontStack stack && stack.Has(codepoint);
+
     public void ReleaseUnused(int frame)
     {
         regular.ReleaseUnused(frame);

@@ -63,6 +63,8 @@ internal sealed class FontStack : FontFace
 
     public override void Request(int codepoint) => Owner(codepoint);
 
+    public bool Has(int codepoint) => Owner(codepoint) >= 0;
+
     public override void ReleaseUnused(int frame)
     {
         foreach (var (size, atlas) in atlases)
