@@ -48,11 +48,16 @@ public sealed class Text : Graphic
     /// <summary>The lines for a rectangle of this width; cached until the text, its style or the width change.</summary>
     public TextLayout LayoutFor(UiRect rect) => Lay(layout, Wrap ? rect.Width : float.PositiveInfinity);
 
-    /// <summary>Where the top-left of each line's box goes within the rectangle: the block is aligned as a whole, each line on its own horizontally.</summary>
+    /// <summary>
+    /// Where the top-left of each line's box goes within the rectangle: the block is aligned as a whole,
+    /// each line on its own horizontally. A wrapping paragraph that reads right to left starts from the
+    /// right: left and right alignment swap.
+    /// </summary>
     public Vector2 LineOrigin(UiRect rect, TextLayout lines, int lineIndex)
     {
         var line = lines.Lines[lineIndex];
         var column = (int)Alignment % 3;
+        if (Wrap && lines.RightToLeft) column = 2 - column;
         var row = (int)Alignment / 3;
         var x = column switch
         {

@@ -28,6 +28,9 @@ public sealed class TextLayout
     /// <summary>The characters to draw, which <see cref="Lines"/> index: the text shaped, each line in left-to-right drawing order.</summary>
     public string Glyphs { get; private set; } = "";
 
+    /// <summary>Whether the text reads right to left (it holds Arabic or Hebrew letters).</summary>
+    public bool RightToLeft { get; private set; }
+
     /// <summary>Baseline to baseline, in canvas units.</summary>
     public float LineHeight { get; private set; }
 
@@ -50,6 +53,7 @@ public sealed class TextLayout
         measurerVersion = metricsVersion;
         LineHeight = metrics.LineHeight(isBold) * size * spacing;
         Break();
+        RightToLeft = VisualOrder.HasRightToLeft(text);
         Glyphs = VisualOrder.Needed(text) ? Reordered() : text;
     }
 

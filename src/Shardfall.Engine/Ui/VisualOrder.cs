@@ -24,14 +24,19 @@ public static class VisualOrder
         return false;
     }
 
+    /// <summary>Whether <paramref name="text"/> holds right-to-left letters.</summary>
+    public static bool HasRightToLeft(ReadOnlySpan<char> text)
+    {
+        foreach (var c in text)
+            if (IsRightToLeft(c)) return true;
+        return false;
+    }
+
     /// <summary>Reorders <paramref name="line"/> in place.</summary>
     public static void Apply(Span<char> line)
     {
         MoveDevanagariI(line);
-        var rightToLeft = false;
-        foreach (var c in line)
-            if (IsRightToLeft(c)) rightToLeft = true;
-        if (!rightToLeft) return;
+        if (!HasRightToLeft(line)) return;
 
         Span<Kind> kinds = line.Length <= 256 ? stackalloc Kind[line.Length] : new Kind[line.Length];
         for (var i = 0; i < line.Length; i++) kinds[i] = KindOf(line[i]);

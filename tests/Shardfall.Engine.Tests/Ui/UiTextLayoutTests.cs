@@ -58,4 +58,21 @@ public sealed class UiTextLayoutTests
         text.Wrap = false;
         Assert.Single(text.LayoutFor(rect).Lines.ToArray());
     }
+
+    [Fact]
+    public void AWrappingRightToLeftParagraphStartsFromTheRight_AOneLineLabelKeepsItsAlignment()
+    {
+        using var ui = new UiHarness();
+        var text = UiFactory.CreateText(ui.Root, "t", "אב גד", 10f, TextAnchor.UpperLeft, size: new Vector2(30f, 100f));
+        UiSystem.Of(ui.Runtime).TextMeasurer = new MonoMeasurer();
+        var rect = text.RectTransform.Rect;
+        var layout = text.LayoutFor(rect);
+        Assert.Equal(rect.XMax - 20f, text.LineOrigin(rect, layout, 0).X);
+
+        text.Wrap = false;
+        Assert.Equal(rect.XMin, text.LineOrigin(rect, text.LayoutFor(rect), 0).X);
+        text.Value = "ab cd";
+        text.Wrap = true;
+        Assert.Equal(rect.XMin, text.LineOrigin(rect, text.LayoutFor(rect), 0).X);
+    }
 }
