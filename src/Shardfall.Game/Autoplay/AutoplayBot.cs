@@ -504,6 +504,7 @@ public sealed class AutoplayBot : Behaviour
             WholeFrameMilliseconds = session is { RenderTimes.Count: > 0 } ? FrameTimeSummary.Of(session.FrameTimes) : null,
             GarbageCollections = Collections(),
             BytesAllocatedPerFrame = AllocatedPerFrame(),
+            AdvertisementsWatched = advertisements.Watched,
         };
         session?.KeepLevel(report);
         moments?.After(1.2f, result == "win" ? "win-panel" : "end-panel");

@@ -3,6 +3,7 @@ using Shardfall.Engine.Storage;
 using Shardfall.Engine.Timing;
 using Shardfall.Game.Content.Hud;
 using Shardfall.Game.Home;
+using Shardfall.Game.Progression;
 
 namespace Shardfall.Game.Autoplay;
 
@@ -10,8 +11,9 @@ namespace Shardfall.Game.Autoplay;
 /// The bot's way through the game as a whole: it waits out the loader, follows the tutorial where
 /// one shows, goes from the home screen to the map and presses play on the level where the
 /// progress stands, hands each level to an <see cref="AutoplayBot"/>, and after the last level is
-/// back home, it writes one report with the scenes visited and quits. Everything goes through
-/// the same pointer a player uses, by the buttons' object names.
+/// back home, it writes one report with the scenes visited and quits. Between levels it runs its
+/// <see cref="CampaignErrands"/> on the home screen (daily reward, rank boxes, wheel, charges,
+/// fuses, ships). Everything goes through the same pointer a player uses, by the buttons' object names.
 /// </summary>
 public sealed class AutoplayTour : Behaviour
 {
@@ -46,6 +48,10 @@ public sealed class AutoplayTour : Behaviour
     private Action<Scene>? onSceneLoaded;
     private MomentShots? moments;
     private object? lookedAt;
+    private CampaignErrands? errands;
+    private CampaignErrands? errandsBeforeLevel;
+    private int coinsBeforeLevel;
+    private readonly List<LevelResult> campaign = [];
 
     public bool Finished => finished;
 
@@ -77,7 +83,37 @@ public sealed class AutoplayTour : Behaviour
     {
         Enter(scene.Name);
         if (scene.Name == Scenes.MainScene.Name && !finished)
+        {
+            coinsBeforeLevel = Coins();
+            errandsBeforeLevel = errands;
             new GameObject("Autoplay Bot").AddComponent<AutoplayBot>().session = session;
+        }
+        if (scene.Name == Scenes.HomeScene.Name)
+        {
+            NoteLevel();
+            errands = null;
+        }
+    }
+
+    private static int Coins() => DataManager.Instance?.userData.coin ?? 0;
+
+    /// <summary>Back home after a level: its line of the campaign, with the coins it ended on and the errands that prepared it.</summary>
+    private void NoteLevel()
+    {
+        var levels = session?.LevelReports ?? [];
+        if (levels.Count <= campaign.Count) return;
+        var level = levels[^1];
+        var prepared = errandsBeforeLevel;
+        campaign.Add(new LevelResult(level.Map, level.Level, level.Result, level.Stars, level.LevelTimeSeconds)
+        {
+            CoinsBefore = coinsBeforeLevel,
+            CoinsAfter = Coins(),
+            Purchases = prepared?.Purchases ?? [],
+            Fuses = prepared?.Fuses ?? [],
+            AdvertisementsWatched = (prepared?.AdvertisementsWatched ?? 0) + level.AdvertisementsWatched,
+        });
+        Log.Info($"Autoplay: level {level.Map}-{level.Level}: {level.Result} with {level.Stars} star(s); coins {coinsBeforeLevel} -> {Coins()}.");
+        errandsBeforeLevel = null;
     }
 
     private void Enter(string scene)
@@ -137,11 +173,19 @@ public sealed class AutoplayTour : Behaviour
             if (Press(tutorial.tutButtons[step].Name, now)) tutorialSteps++;
             return;
         }
+        if (errands is { Done: false }) return;
         if (popupOpen || screen is null || now - screenSince < LingerSeconds) return;
         var levelsDone = session?.LevelReports.Count ?? 0;
         if (levelsDone >= (session?.TourLevels ?? 0))
         {
             Finish();
+            return;
+        }
+        if (screen == HomeScreenName && errands is null)
+        {
+            errands = new CampaignErrands(hands, advertisements);
+            var last = session is { LevelReports.Count: > 0 } ? session.LevelReports[^1] : null;
+            StartRoutine(errands.Run(lostLast: last is { Result: not "win" }));
             return;
         }
         Press(screen == HomeScreenName ? HomeScreenBuilder.MapButtonName : Home.Map.MapScreenBuilder.PlayButton, now);
@@ -192,9 +236,10 @@ public sealed class AutoplayTour : Behaviour
         {
             Result = result ?? (levels.Count > 0 && levels.TrueForAll(l => l.Result == "win") ? "win" : last.Result),
             Scenes = visits.ToArray(),
-            Levels = levels.Select(l => new LevelResult(l.Map, l.Level, l.Result, l.Stars, l.LevelTimeSeconds)).ToArray(),
+            Levels = [.. campaign],
             Screens = screens,
             TutorialSteps = tutorialSteps,
+            Record = DataManager.Instance is { } data ? CampaignRecord.Of(data) : null,
         };
         session?.Keep(report);
         Log.Info($"Autoplay: tour done: {string.Join(", ", visits.Select(v => v.Scene))}.");
