@@ -51,6 +51,7 @@ public sealed class AutoplayTour : Behaviour
     private CampaignErrands? errands;
     private CampaignErrands? errandsBeforeLevel;
     private int coinsBeforeLevel;
+    private int watchedByLastHome;
     private readonly List<LevelResult> campaign = [];
 
     public bool Finished => finished;
@@ -110,8 +111,10 @@ public sealed class AutoplayTour : Behaviour
             CoinsAfter = Coins(),
             Purchases = prepared?.Purchases ?? [],
             Fuses = prepared?.Fuses ?? [],
-            AdvertisementsWatched = (prepared?.AdvertisementsWatched ?? 0) + level.AdvertisementsWatched,
+            // The tour closes what shows while it runs, before the level's bot sees it.
+            AdvertisementsWatched = advertisements.Watched - watchedByLastHome + level.AdvertisementsWatched,
         });
+        watchedByLastHome = advertisements.Watched;
         Log.Info($"Autoplay: level {level.Map}-{level.Level}: {level.Result} with {level.Stars} star(s); coins {coinsBeforeLevel} -> {Coins()}.");
         errandsBeforeLevel = null;
     }

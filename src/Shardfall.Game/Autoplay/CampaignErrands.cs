@@ -12,10 +12,10 @@ namespace Shardfall.Game.Autoplay;
 /// <summary>
 /// What the campaign bot does on the home screen between levels, as a sensible player would and
 /// through the same buttons: it claims the daily reward when one is offered and the rank boxes
-/// that stand open, spins the reward wheel when it is ready, buys charges before a hard level,
-/// fuses two weapons into a special skill when it holds enough of both, buys a better ship when
-/// the coins allow, and watches an advertisement for charges when it has none left. Each run
-/// notes what it bought, fused and watched for the next level's report line.
+/// that stand open, spins the reward wheel when it is ready, buys a better ship when the coins
+/// allow, buys charges before a hard level, fuses two weapons into a special skill when it holds
+/// enough of both, and watches an advertisement for charges when it has none left. Each run
+/// notes what it bought and fused for the next level's report line.
 /// </summary>
 internal sealed class CampaignErrands(BotHands hands, AdvertisementCloser advertisements)
 {
@@ -45,7 +45,6 @@ internal sealed class CampaignErrands(BotHands hands, AdvertisementCloser advert
 
     public List<string> Purchases { get; } = [];
     public List<string> Fuses { get; } = [];
-    public int AdvertisementsWatched { get; private set; }
 
     /// <summary>True once the run has done what it meant to.</summary>
     public bool Done { get; private set; }
@@ -61,9 +60,10 @@ internal sealed class CampaignErrands(BotHands hands, AdvertisementCloser advert
             if (!data!.userData.dailyClaimed) yield return ClaimDaily();
             yield return ClaimOpenRankBoxes();
             if (TimeManager.Instance is { } time && time.shopRewardTimer.IsAvailable()) yield return SpinWheel();
+            // A better ship pays off on every level to come; charges only on the next.
+            if (BetterShip(data) is { } ship) yield return BuyShip(data, ship);
             if (HardLevelAhead(data, lostLast) && WeaponCharges(data) < WantedChargesForHardLevel) yield return BuyCharges(data);
             if (ChooseFuse(data) is { } fuse) yield return FuseOnBench(data, fuse);
-            if (BetterShip(data) is { } ship) yield return BuyShip(data, ship);
             if (WeaponCharges(data) == 0) yield return WatchForCharges(data);
         }
         Done = true;
@@ -207,20 +207,12 @@ internal sealed class CampaignErrands(BotHands hands, AdvertisementCloser advert
     /// <summary>Presses a button that offers an advertisement and waits until the advertisement has come and gone.</summary>
     private IEnumerator<object?> WatchAdvertisementAfter(string button)
     {
+        var watched = advertisements.Watched;
         yield return Press(button);
         if (pressFailed) yield break;
         var since = Time.UnscaledElapsed;
-        var seen = false;
-        while (Time.UnscaledElapsed - since < PatienceSeconds)
-        {
-            var showing = advertisements.Showing;
-            seen |= showing;
-            if (seen && !showing) break;
-            yield return Poll;
-        }
-        if (!seen) yield break;
-        AdvertisementsWatched++;
-        yield return Settle;
+        while (Time.UnscaledElapsed - since < PatienceSeconds && (advertisements.Watched == watched || advertisements.Showing)) yield return Poll;
+        if (advertisements.Watched > watched) yield return Settle;
     }
 
     private IEnumerator<object?> Press(string button) => Press(() => ScreenRects.Of(button), button);
