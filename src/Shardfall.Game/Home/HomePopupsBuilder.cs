@@ -135,14 +135,16 @@ public static class HomePopupsBuilder
         var tutorial = overlay.GameObject.AddComponent<TutorialManager>();
         tutorial.image = overlay;
         tutorial.tutButtons.AddRange(buttons);
+        // The line of help goes beneath the lifted buttons, which it may pass near.
+        var hint = HudKit.ShadowLabel(overlay.Transform, "Hint", TutorialTexts.OpenArsenal, HudKit.HeadingSize,
+            new Vector2(0f, 0f), HudColors.Gold, new Vector2(TutorialManager.HintWidth, 70f));
+        hint.Transform.Parent!.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(TutorialManager.HintWidth, 70f));
+        tutorial.hints.AddRange(TutorialTexts.Steps);
+        tutorial.hintLabels.Add(hint);
+        tutorial.hintLabels.Add(hint.Transform.Parent!.Find("Shadow")!.GameObject.GetComponent<Text>()!);
         var lifted = UiFactory.CreateElement(overlay.Transform, "Lifted");
         lifted.Stretch(bottom: bottomInset);
         tutorial.liftedParent = lifted.Transform;
-        var hint = HudKit.ShadowLabel(overlay.Transform, "Hint", TutorialTexts.OpenArsenal, HudKit.HeadingSize,
-            new Vector2(0f, 0f), HudColors.Gold, new Vector2(1500f, 70f));
-        tutorial.hints.AddRange(TutorialTexts.Steps);
-        tutorial.hintText = hint;
-        hint.Transform.Parent!.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(1500f, 70f));
         overlay.GameObject.SetActive(false);
         return tutorial;
     }

@@ -60,7 +60,7 @@ public sealed class TutorialTests
                 var button = fixture.Find(Steps[step]).Transform;
                 Assert.Same(tutorial.liftedParent, button.Parent);
                 Assert.True(button.GetChild(button.ChildCount - 1).GameObject.ActiveSelf, $"{Steps[step]} shows no pointer.");
-                Assert.Equal(TutorialTexts.Steps[step], tutorial.hintText!.Value);
+                Assert.All(tutorial.hintLabels, label => Assert.Equal(TutorialTexts.Steps[step], label.Value));
                 var lifted = button.GetComponent<RectTransform>()!.ScreenCenter;
 
                 fixture.Click(Steps[step]);
