@@ -32,15 +32,19 @@ public sealed class AutoplayTour : Behaviour
     public const string HomeScreenName = "home";
     public const string MapScreenName = "map";
 
+    /// <summary>The home screen with one of its popups open over it.</summary>
+    public const string PopupScreenName = "popups";
+
     public AutoplaySession? session;
 
     private BotHands? hands;
     private readonly AdvertisementCloser advertisements = new();
     private readonly List<SceneVisit> visits = [];
-    private readonly Dictionary<string, ScreenMeter> meters = new() { [HomeScreenName] = new(), [MapScreenName] = new() };
+    private readonly Dictionary<string, ScreenMeter> meters = new() { [HomeScreenName] = new(), [MapScreenName] = new(), [PopupScreenName] = new() };
     private string? currentScene;
     private float sceneSince;
     private string? screen;
+    private string? measuring;
     private float screenSince;
     private float nextPressAt;
     private int tutorialSteps;
@@ -52,6 +56,10 @@ public sealed class AutoplayTour : Behaviour
     private CampaignErrands? errandsBeforeLevel;
     private int coinsBeforeLevel;
     private int watchedByLastHome;
+    private long levelStartedAt;
+    private readonly FrameTimes campaignFrames = new();
+    private double campaignBytes;
+    private long campaignPlayFrames;
     private readonly List<LevelResult> campaign = [];
 
     public bool Finished => finished;
@@ -87,6 +95,7 @@ public sealed class AutoplayTour : Behaviour
         {
             coinsBeforeLevel = Coins();
             errandsBeforeLevel = errands;
+            levelStartedAt = System.Diagnostics.Stopwatch.GetTimestamp();
             new GameObject("Autoplay Bot").AddComponent<AutoplayBot>().session = session;
         }
         if (scene.Name == Scenes.HomeScene.Name)
@@ -113,8 +122,16 @@ public sealed class AutoplayTour : Behaviour
             Fuses = prepared?.Fuses ?? [],
             // The tour closes what shows while it runs, before the level's bot sees it.
             AdvertisementsWatched = advertisements.Watched - watchedByLastHome + level.AdvertisementsWatched,
+            WallSeconds = Math.Round(System.Diagnostics.Stopwatch.GetElapsedTime(levelStartedAt).TotalSeconds, 2),
         });
         watchedByLastHome = advertisements.Watched;
+        if (session is not null)
+        {
+            var frames = session.SimulationTimes();
+            for (var i = 0; i < frames.Count; i++) campaignFrames.Add(frames[i]);
+        }
+        campaignBytes += level.BytesAllocatedPerFrame * level.Frames;
+        campaignPlayFrames += level.Frames;
         Log.Info($"Autoplay: level {level.Map}-{level.Level}: {level.Result} with {level.Stars} star(s); coins {coinsBeforeLevel} -> {Coins()}.");
         errandsBeforeLevel = null;
     }
@@ -157,8 +174,16 @@ public sealed class AutoplayTour : Behaviour
             if (screen is not null) moments?.After(ArrivalShotSeconds, screen == MapScreenName ? "map" : "home-screen");
         }
         var popupOpen = gui.PopupOpen;
-        if (screen is not null && !popupOpen && now - screenSince >= SettleSeconds) meters[screen].Sample();
-        else PauseMeters();
+        var measured = screen is null || now - screenSince < SettleSeconds ? null
+            : !popupOpen ? screen
+            : screen == HomeScreenName ? PopupScreenName : null;
+        // A frame counts only for the meter that saw the frame before it too.
+        if (measured != measuring)
+        {
+            PauseMeters();
+            measuring = measured;
+        }
+        if (measured is not null) meters[measured].Sample();
 
         if (hands!.Busy || now < nextPressAt) return;
         if (gui.ratePopup is { GameObject.ActiveInHierarchy: true } rate)
@@ -243,6 +268,8 @@ public sealed class AutoplayTour : Behaviour
             Screens = screens,
             TutorialSteps = tutorialSteps,
             Record = DataManager.Instance is { } data ? CampaignRecord.Of(data) : null,
+            CampaignSimulationFrameMilliseconds = campaignFrames.Count > 0 ? FrameTimeSummary.Of(campaignFrames) : null,
+            CampaignBytesAllocatedPerFrame = campaignPlayFrames > 0 ? Math.Round(campaignBytes / campaignPlayFrames, 1) : null,
         };
         session?.Keep(report);
         Log.Info($"Autoplay: tour done: {string.Join(", ", visits.Select(v => v.Scene))}.");

@@ -25,8 +25,8 @@ internal sealed class CampaignErrands(BotHands hands, AdvertisementCloser advert
     /// <summary>Charges of each input the bot keeps back when it fuses: the rest of the smaller stock goes on the bench.</summary>
     public const int KeptPerInput = 1;
 
-    /// <summary>A level is hard from this Planet_HP on, or with a shield, or once it has been lost.</summary>
-    public const int HardPlanetHp = 100;
+    /// <summary>A level is hard from this Planet_HP on (the last map's crust), or with a shield, or once it has been lost; other levels the bot saves its coins for ships.</summary>
+    public const int HardPlanetHp = 150;
 
     /// <summary>The cheap packs: the skill popup's first rows, on screen without scrolling, whose pack of 5 costs the least.</summary>
     private static readonly int[] PackSkills = [1, 2, 3];
@@ -204,15 +204,18 @@ internal sealed class CampaignErrands(BotHands hands, AdvertisementCloser advert
         yield return Press(SkillPopupBuilder.CloseButtonName);
     }
 
-    /// <summary>Presses a button that offers an advertisement and waits until the advertisement has come and gone.</summary>
+    /// <summary>Presses a button that offers an advertisement and waits until the advertisement has come and gone (or, for a while, that none comes).</summary>
     private IEnumerator<object?> WatchAdvertisementAfter(string button)
     {
         var watched = advertisements.Watched;
         yield return Press(button);
         if (pressFailed) yield break;
         var since = Time.UnscaledElapsed;
-        while (Time.UnscaledElapsed - since < PatienceSeconds && (advertisements.Watched == watched || advertisements.Showing)) yield return Poll;
-        if (advertisements.Watched > watched) yield return Settle;
+        while (advertisements.Watched == watched && Time.UnscaledElapsed - since < PatienceSeconds) yield return Poll;
+        if (advertisements.Watched == watched) yield break;
+        // In the window it runs its countdown before the closer can close it.
+        while (advertisements.Showing) yield return Poll;
+        yield return Settle;
     }
 
     private IEnumerator<object?> Press(string button) => Press(() => ScreenRects.Of(button), button);

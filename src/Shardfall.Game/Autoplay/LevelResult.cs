@@ -12,4 +12,7 @@ public sealed record LevelResult(int Map, int Level, string Result, int Stars, d
     public IReadOnlyList<string> Purchases { get; init; } = [];
     public IReadOnlyList<string> Fuses { get; init; } = [];
     public int AdvertisementsWatched { get; init; }
+
+    /// <summary>Wall-clock seconds from the level scene's start to being back home.</summary>
+    public double WallSeconds { get; init; }
 }
