@@ -304,7 +304,7 @@ public sealed class AutoplayBot : Behaviour
     }
 
     /// <summary>Whether a rewarded advertisement could be shown now, as the player would see from its badge loading.</summary>
-    private static bool RewardedReady()
+    internal static bool RewardedReady()
     {
         var ads = AdsController.instance;
         if (ads == null) return false;

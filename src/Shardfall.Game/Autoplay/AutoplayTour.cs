@@ -202,6 +202,8 @@ public sealed class AutoplayTour : Behaviour
             return;
         }
         if (errands is { Done: false }) return;
+        // What the tutorial leaves open (the arsenal, its fuse's result) is closed as a player would.
+        if (popupOpen && ClosePopup(now)) return;
         if (popupOpen || screen is null || now - screenSince < LingerSeconds) return;
         var levelsDone = session?.LevelReports.Count ?? 0;
         if (levelsDone >= (session?.TourLevels ?? 0))
@@ -227,6 +229,21 @@ public sealed class AutoplayTour : Behaviour
         nextPressAt = now + ReadSeconds;
         moments?.After(ReadSeconds - 0.3f, moment);
         return true;
+    }
+
+    /// <summary>The buttons that close the home screen's popups, the ones that open over others first.</summary>
+    private static readonly string[] CloseButtons =
+    [
+        MergeBenchBuilder.MergeOkButtonName, HomePopupsBuilder.RewardCloseButtonName, ArsenalPopupBuilder.OutcomeOkButtonName,
+        ArsenalPopupBuilder.CloseButtonName, ShopPopupBuilder.ShopCloseButtonName, SkillPopupBuilder.CloseButtonName,
+        EconomyPopupsBuilder.DailyCloseButtonName, EconomyPopupsBuilder.WheelCloseButtonName, HomePopupsBuilder.SettingCloseButtonName,
+    ];
+
+    private bool ClosePopup(float now)
+    {
+        foreach (var button in CloseButtons)
+            if (ScreenRects.Of(button) is { Width: >= 1f } && Press(button, now)) return true;
+        return false;
     }
 
     /// <summary>Real seconds the bot takes to read a prompt or a tutorial step.</summary>

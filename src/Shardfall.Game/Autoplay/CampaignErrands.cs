@@ -2,6 +2,7 @@ using Shardfall.Engine;
 using Shardfall.Engine.Storage;
 using Shardfall.Engine.Timing;
 using Shardfall.Engine.Ui;
+using Shardfall.Game.Ads;
 using Shardfall.Game.Content.Hud;
 using Shardfall.Game.Home;
 using Shardfall.Game.Progression;
@@ -34,6 +35,9 @@ internal sealed class CampaignErrands(BotHands hands, AdvertisementCloser advert
     private const float PressGap = 0.8f;
     private const float PopupSettleSeconds = 0.7f;
     private const float PatienceSeconds = 6f;
+
+    /// <summary>Game seconds the bot waits at most for a rewarded advertisement to load.</summary>
+    private const float AdLoadGameSeconds = 30f;
 
     /// <summary>Seconds the bench's fuse effect plays before its result popup opens.</summary>
     private const float FuseEffectSeconds = 4.5f;
@@ -207,10 +211,17 @@ internal sealed class CampaignErrands(BotHands hands, AdvertisementCloser advert
     /// <summary>Presses a button that offers an advertisement and waits until the advertisement has come and gone (or, for a while, that none comes).</summary>
     private IEnumerator<object?> WatchAdvertisementAfter(string button)
     {
+        // As a player waits for the offer to finish loading; it loads on the wall clock, which a
+        // headless run's game clock far outpaces, so the wait ends on whichever clock runs out first.
+        var loading = System.Diagnostics.Stopwatch.StartNew();
+        var since = Time.UnscaledElapsed;
+        while (AdsController.instance != null && !AutoplayBot.RewardedReady()
+            && loading.Elapsed.TotalSeconds < PatienceSeconds && Time.UnscaledElapsed - since < AdLoadGameSeconds)
+            yield return null;
         var watched = advertisements.Watched;
         yield return Press(button);
         if (pressFailed) yield break;
-        var since = Time.UnscaledElapsed;
+        since = Time.UnscaledElapsed;
         while (advertisements.Watched == watched && Time.UnscaledElapsed - since < PatienceSeconds) yield return Poll;
         if (advertisements.Watched == watched) yield break;
         // In the window it runs its countdown before the closer can close it.
