@@ -17,8 +17,22 @@ internal sealed class AdvertisementCloser
     /// <summary>Set when the last <see cref="Tick"/> tapped the close button.</summary>
     public bool TappedClose { get; private set; }
 
+    /// <summary>Whether an advertisement was on screen at the last <see cref="Tick"/>.</summary>
+    public bool Showing { get; private set; }
+
+    /// <summary>Advertisements seen on screen since this closer was made.</summary>
+    public int Watched { get; private set; }
+
     /// <summary>True while an advertisement is on screen.</summary>
     public bool Tick(BotHands hands)
+    {
+        var showing = Look(hands);
+        if (showing && !Showing) Watched++;
+        Showing = showing;
+        return showing;
+    }
+
+    private bool Look(BotHands hands)
     {
         TappedClose = false;
         if (Application.IsHeadless)

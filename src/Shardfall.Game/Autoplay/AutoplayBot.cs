@@ -304,7 +304,7 @@ public sealed class AutoplayBot : Behaviour
     }
 
     /// <summary>Whether a rewarded advertisement could be shown now, as the player would see from its badge loading.</summary>
-    private static bool RewardedReady()
+    internal static bool RewardedReady()
     {
         var ads = AdsController.instance;
         if (ads == null) return false;
@@ -504,6 +504,7 @@ public sealed class AutoplayBot : Behaviour
             WholeFrameMilliseconds = session is { RenderTimes.Count: > 0 } ? FrameTimeSummary.Of(session.FrameTimes) : null,
             GarbageCollections = Collections(),
             BytesAllocatedPerFrame = AllocatedPerFrame(),
+            AdvertisementsWatched = advertisements.Watched,
         };
         session?.KeepLevel(report);
         moments?.After(1.2f, result == "win" ? "win-panel" : "end-panel");

@@ -45,6 +45,18 @@ public sealed record AutoplayReport
     /// <summary>On a tour: the tutorial steps the bot followed.</summary>
     public int? TutorialSteps { get; init; }
 
+    /// <summary>On a tour: the player's record at the end.</summary>
+    public CampaignRecord? Record { get; init; }
+
+    /// <summary>On a tour: the simulation frame times of every level played, together.</summary>
+    public FrameTimeSummary? CampaignSimulationFrameMilliseconds { get; init; }
+
+    /// <summary>On a tour: bytes allocated per frame of play over every level played.</summary>
+    public double? CampaignBytesAllocatedPerFrame { get; init; }
+
+    /// <summary>Advertisements the bot watched during the level.</summary>
+    public int AdvertisementsWatched { get; init; }
+
     private static readonly JsonSerializerOptions Json = new()
     {
         WriteIndented = true,

@@ -3,6 +3,7 @@ using Shardfall.Engine.Storage;
 using Shardfall.Engine.Timing;
 using Shardfall.Game.Content.Hud;
 using Shardfall.Game.Home;
+using Shardfall.Game.Progression;
 
 namespace Shardfall.Game.Autoplay;
 
@@ -10,8 +11,9 @@ namespace Shardfall.Game.Autoplay;
 /// The bot's way through the game as a whole: it waits out the loader, follows the tutorial where
 /// one shows, goes from the home screen to the map and presses play on the level where the
 /// progress stands, hands each level to an <see cref="AutoplayBot"/>, and after the last level is
-/// back home, it writes one report with the scenes visited and quits. Everything goes through
-/// the same pointer a player uses, by the buttons' object names.
+/// back home, it writes one report with the scenes visited and quits. Between levels it runs its
+/// <see cref="CampaignErrands"/> on the home screen (daily reward, rank boxes, wheel, charges,
+/// fuses, ships). Everything goes through the same pointer a player uses, by the buttons' object names.
 /// </summary>
 public sealed class AutoplayTour : Behaviour
 {
@@ -30,15 +32,19 @@ public sealed class AutoplayTour : Behaviour
     public const string HomeScreenName = "home";
     public const string MapScreenName = "map";
 
+    /// <summary>The home screen with one of its popups open over it.</summary>
+    public const string PopupScreenName = "popups";
+
     public AutoplaySession? session;
 
     private BotHands? hands;
     private readonly AdvertisementCloser advertisements = new();
     private readonly List<SceneVisit> visits = [];
-    private readonly Dictionary<string, ScreenMeter> meters = new() { [HomeScreenName] = new(), [MapScreenName] = new() };
+    private readonly Dictionary<string, ScreenMeter> meters = new() { [HomeScreenName] = new(), [MapScreenName] = new(), [PopupScreenName] = new() };
     private string? currentScene;
     private float sceneSince;
     private string? screen;
+    private string? measuring;
     private float screenSince;
     private float nextPressAt;
     private int tutorialSteps;
@@ -46,6 +52,15 @@ public sealed class AutoplayTour : Behaviour
     private Action<Scene>? onSceneLoaded;
     private MomentShots? moments;
     private object? lookedAt;
+    private CampaignErrands? errands;
+    private CampaignErrands? errandsBeforeLevel;
+    private int coinsBeforeLevel;
+    private int watchedByLastHome;
+    private long levelStartedAt;
+    private readonly FrameTimes campaignFrames = new();
+    private double campaignBytes;
+    private long campaignPlayFrames;
+    private readonly List<LevelResult> campaign = [];
 
     public bool Finished => finished;
 
@@ -77,7 +92,48 @@ public sealed class AutoplayTour : Behaviour
     {
         Enter(scene.Name);
         if (scene.Name == Scenes.MainScene.Name && !finished)
+        {
+            coinsBeforeLevel = Coins();
+            errandsBeforeLevel = errands;
+            levelStartedAt = System.Diagnostics.Stopwatch.GetTimestamp();
             new GameObject("Autoplay Bot").AddComponent<AutoplayBot>().session = session;
+        }
+        if (scene.Name == Scenes.HomeScene.Name)
+        {
+            NoteLevel();
+            errands = null;
+        }
+    }
+
+    private static int Coins() => DataManager.Instance?.userData.coin ?? 0;
+
+    /// <summary>Back home after a level: its line of the campaign, with the coins it ended on and the errands that prepared it.</summary>
+    private void NoteLevel()
+    {
+        var levels = session?.LevelReports ?? [];
+        if (levels.Count <= campaign.Count) return;
+        var level = levels[^1];
+        var prepared = errandsBeforeLevel;
+        campaign.Add(new LevelResult(level.Map, level.Level, level.Result, level.Stars, level.LevelTimeSeconds)
+        {
+            CoinsBefore = coinsBeforeLevel,
+            CoinsAfter = Coins(),
+            Purchases = prepared?.Purchases ?? [],
+            Fuses = prepared?.Fuses ?? [],
+            // The tour closes what shows while it runs, before the level's bot sees it.
+            AdvertisementsWatched = advertisements.Watched - watchedByLastHome + level.AdvertisementsWatched,
+            WallSeconds = Math.Round(System.Diagnostics.Stopwatch.GetElapsedTime(levelStartedAt).TotalSeconds, 2),
+        });
+        watchedByLastHome = advertisements.Watched;
+        if (session is not null)
+        {
+            var frames = session.SimulationTimes();
+            for (var i = 0; i < frames.Count; i++) campaignFrames.Add(frames[i]);
+        }
+        campaignBytes += level.BytesAllocatedPerFrame * level.Frames;
+        campaignPlayFrames += level.Frames;
+        Log.Info($"Autoplay: level {level.Map}-{level.Level}: {level.Result} with {level.Stars} star(s); coins {coinsBeforeLevel} -> {Coins()}.");
+        errandsBeforeLevel = null;
     }
 
     private void Enter(string scene)
@@ -118,8 +174,16 @@ public sealed class AutoplayTour : Behaviour
             if (screen is not null) moments?.After(ArrivalShotSeconds, screen == MapScreenName ? "map" : "home-screen");
         }
         var popupOpen = gui.PopupOpen;
-        if (screen is not null && !popupOpen && now - screenSince >= SettleSeconds) meters[screen].Sample();
-        else PauseMeters();
+        var measured = screen is null || now - screenSince < SettleSeconds ? null
+            : !popupOpen ? screen
+            : screen == HomeScreenName ? PopupScreenName : null;
+        // A frame counts only for the meter that saw the frame before it too.
+        if (measured != measuring)
+        {
+            PauseMeters();
+            measuring = measured;
+        }
+        if (measured is not null) meters[measured].Sample();
 
         if (hands!.Busy || now < nextPressAt) return;
         if (gui.ratePopup is { GameObject.ActiveInHierarchy: true } rate)
@@ -137,11 +201,21 @@ public sealed class AutoplayTour : Behaviour
             if (Press(tutorial.tutButtons[step].Name, now)) tutorialSteps++;
             return;
         }
+        if (errands is { Done: false }) return;
+        // What the tutorial leaves open (the arsenal, its fuse's result) is closed as a player would.
+        if (popupOpen && ClosePopup(now)) return;
         if (popupOpen || screen is null || now - screenSince < LingerSeconds) return;
         var levelsDone = session?.LevelReports.Count ?? 0;
         if (levelsDone >= (session?.TourLevels ?? 0))
         {
             Finish();
+            return;
+        }
+        if (screen == HomeScreenName && errands is null)
+        {
+            errands = new CampaignErrands(hands, advertisements);
+            var last = session is { LevelReports.Count: > 0 } ? session.LevelReports[^1] : null;
+            StartRoutine(errands.Run(lostLast: last is { Result: not "win" }));
             return;
         }
         Press(screen == HomeScreenName ? HomeScreenBuilder.MapButtonName : Home.Map.MapScreenBuilder.PlayButton, now);
@@ -155,6 +229,21 @@ public sealed class AutoplayTour : Behaviour
         nextPressAt = now + ReadSeconds;
         moments?.After(ReadSeconds - 0.3f, moment);
         return true;
+    }
+
+    /// <summary>The buttons that close the home screen's popups, the ones that open over others first.</summary>
+    private static readonly string[] CloseButtons =
+    [
+        MergeBenchBuilder.MergeOkButtonName, HomePopupsBuilder.RewardCloseButtonName, ArsenalPopupBuilder.OutcomeOkButtonName,
+        ArsenalPopupBuilder.CloseButtonName, ShopPopupBuilder.ShopCloseButtonName, SkillPopupBuilder.CloseButtonName,
+        EconomyPopupsBuilder.DailyCloseButtonName, EconomyPopupsBuilder.WheelCloseButtonName, HomePopupsBuilder.SettingCloseButtonName,
+    ];
+
+    private bool ClosePopup(float now)
+    {
+        foreach (var button in CloseButtons)
+            if (ScreenRects.Of(button) is { Width: >= 1f } && Press(button, now)) return true;
+        return false;
     }
 
     /// <summary>Real seconds the bot takes to read a prompt or a tutorial step.</summary>
@@ -192,9 +281,12 @@ public sealed class AutoplayTour : Behaviour
         {
             Result = result ?? (levels.Count > 0 && levels.TrueForAll(l => l.Result == "win") ? "win" : last.Result),
             Scenes = visits.ToArray(),
-            Levels = levels.Select(l => new LevelResult(l.Map, l.Level, l.Result, l.Stars, l.LevelTimeSeconds)).ToArray(),
+            Levels = [.. campaign],
             Screens = screens,
             TutorialSteps = tutorialSteps,
+            Record = DataManager.Instance is { } data ? CampaignRecord.Of(data) : null,
+            CampaignSimulationFrameMilliseconds = campaignFrames.Count > 0 ? FrameTimeSummary.Of(campaignFrames) : null,
+            CampaignBytesAllocatedPerFrame = campaignPlayFrames > 0 ? Math.Round(campaignBytes / campaignPlayFrames, 1) : null,
         };
         session?.Keep(report);
         Log.Info($"Autoplay: tour done: {string.Join(", ", visits.Select(v => v.Scene))}.");

@@ -21,9 +21,10 @@ public static class ShipCatalogueReader
                 description = node.Required("description").AsName(),
                 name = node.Required("name").AsName(),
                 price = node.Required("price").AsInt32(0, int.MaxValue),
-                dmg = node.ReadInt32("dmg", 0),
-                firerate = node.ReadSingle("firerate", 0f),
-                reward = node.ReadSingle("reward", 0f),
+                // These act in play: out of their range a ship would fire nothing, or pay out nothing.
+                dmg = node.TryGet("dmg", out var dmg) ? dmg.AsInt32(1, 1000) : 10,
+                firerate = node.TryGet("firerate", out var firerate) ? firerate.AsSingle(0.1f, 10f) : 1f,
+                reward = node.TryGet("reward", out var reward) ? reward.AsSingle(0.1f, 10f) : 1f,
                 shipModel = node.Required("shipModel").AsName(),
             };
             if (ship.id != ships.Count) throw idNode.Error($"ship ids must count up from 0: expected {ships.Count}, found {ship.id}");

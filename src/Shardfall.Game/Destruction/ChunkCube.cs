@@ -4,6 +4,7 @@ using Shardfall.Engine.Physics;
 using Shardfall.Engine.Rendering;
 using Shardfall.Game.Hud;
 using Shardfall.Game.Level;
+using Shardfall.Game.Player;
 using Shardfall.Game.Skills;
 
 namespace Shardfall.Game.Destruction;
@@ -77,6 +78,8 @@ public sealed class ChunkCube : Behaviour
         if (Class_ChunkCube.DamageType(hitter, Class_ChunkCube.PlayerShots, brokenStage0, outPool))
         {
             currentDamage = Class_ChunkCube.CurrentDamage(hitter, triggerEnter: false, aiBullet: false, eraser: false);
+            // The flown ship's guns hit harder or softer than the table's reference gun.
+            if (hitter.GameObject.CompareTag(HitterTags.BulletDefault)) currentDamage *= ShipStats.GunDamageScale;
             DamageStep();
         }
         if (Class_ChunkCube.DamageType(hitter, Class_ChunkCube.AiShots, brokenStage0, outPool))

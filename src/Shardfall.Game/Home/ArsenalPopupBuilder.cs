@@ -67,7 +67,25 @@ public static class ArsenalPopupBuilder
         popup.specialContent = Page(armory.Transform, "Special Content", 7, popup.specialSkills);
         MergeBenchBuilder.Build(armory.Transform, popup);
         armory.GameObject.SetActive(false);
+        TutorialPointers(popup);
         return popup;
+    }
+
+    /// <summary>The skills the first-run tutorial puts on the bench: the first recipe of the weapons a first win charges.</summary>
+    public static readonly int[] TutorialSkills = [1, 2];
+
+    /// <summary>The arsenal's buttons the first-run tutorial points at, in order: the Armory tab, the two skills' select buttons, Fuse.</summary>
+    public static GameObject[] TutorialButtons(ArsenalPopup popup) =>
+    [
+        popup.armoryTab!.GameObject,
+        popup.basicSkills[TutorialSkills[0] - 1].selectBtn!.GameObject,
+        popup.basicSkills[TutorialSkills[1] - 1].selectBtn!.GameObject,
+        popup.fuseBtn!.GameObject,
+    ];
+
+    private static void TutorialPointers(ArsenalPopup popup)
+    {
+        foreach (var button in TutorialButtons(popup)) HomeScreenBuilder.TutorialPointer(button.Transform);
     }
 
     private static Image TabButton(Transform parent, string name, string label, Vector2 at, float width, Action onClick)

@@ -18,7 +18,7 @@ namespace Shardfall.Game.Home;
 /// </summary>
 public sealed class DailyPopup : BasePopup
 {
-    public const int CoinReward = -1;
+    public const int CoinReward = DataManager.DailyCoinReward;
     public const float BarHiddenY = -449f;
     public const float BarShownY = 150f;
     public const string NoVideoText = "No video available right now";
@@ -169,15 +169,20 @@ public sealed class DailyPopup : BasePopup
         summary.GameObject.SetActive(true);
     }
 
-    public void ClaimReward(int id, int amount)
+    public void ClaimReward(int id, int amount) => ClaimRewards([id], amount);
+
+    /// <summary>
+    /// Gives the rewards and marks the day claimed. The claim's time is stored first and the record
+    /// after it in one write, so a process killed in between offers today's reward again (it was
+    /// never given) rather than tomorrow's, and never gives a part of it twice.
+    /// </summary>
+    private void ClaimRewards(IReadOnlyList<int> ids, int amount)
     {
         var data = DataManager.Instance;
         if (data == null) return;
-        if (id == CoinReward) data.AddCoin(amount);
-        else data.AddSkill(id, amount);
-        data.ClaimDaily();
         var time = TimeManager.Instance;
         (time?.daily ?? new Daily()).SetLastClaimed(time?.now ?? LocalClock.Current.Now);
+        data.ClaimDaily(ids, amount);
         LoadDays(false);
     }
 
@@ -188,7 +193,7 @@ public sealed class DailyPopup : BasePopup
     {
         ShowPopupNotify(amount);
         var ids = rewardIds[today];
-        foreach (var id in ids) ClaimReward(id, amount);
+        ClaimRewards(ids, amount);
         if (ids.Contains(CoinReward)) coinsToShow = true;
     }
 

@@ -20,6 +20,7 @@ public static class HomePopupsBuilder
     public const string QuitButtonName = "Quit Button";
     public const string StayButtonName = "Stay Button";
     public const string SettingCloseButtonName = "Setting Close Button";
+    public const string RewardCloseButtonName = "Reward Close Button";
 
     /// <summary>The object name of rating star <paramref name="index"/> (0..4).</summary>
     public static string StarButtonName(int index) => "Rate Star " + (index + 1);
@@ -97,7 +98,7 @@ public static class HomePopupsBuilder
         layout.spacing = 150f;
         Element(row.Transform, popup, "Coins", HudSprites.Coin);
         for (var skill = 1; skill <= 12; skill++) Element(row.Transform, popup, "Skill " + skill, HudSprites.Skill(skill));
-        HudKit.PillButton(panel.Transform, "Reward Close Button", "OK", HudColors.Success, new Vector2(300f, 100f), popup.OnClick_Close).At(0f, -190f);
+        HudKit.PillButton(panel.Transform, RewardCloseButtonName, "OK", HudColors.Success, new Vector2(300f, 100f), popup.OnClick_Close).At(0f, -190f);
         return popup;
     }
 
@@ -134,12 +135,16 @@ public static class HomePopupsBuilder
         var tutorial = overlay.GameObject.AddComponent<TutorialManager>();
         tutorial.image = overlay;
         tutorial.tutButtons.AddRange(buttons);
+        // The line of help goes beneath the lifted buttons, which it may pass near.
+        var hint = HudKit.ShadowLabel(overlay.Transform, "Hint", TutorialTexts.OpenArsenal, HudKit.HeadingSize,
+            new Vector2(0f, 0f), HudColors.Gold, new Vector2(TutorialManager.HintWidth, 70f));
+        hint.Transform.Parent!.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(TutorialManager.HintWidth, 70f));
+        tutorial.hints.AddRange(TutorialTexts.Steps);
+        tutorial.hintLabels.Add(hint);
+        tutorial.hintLabels.Add(hint.Transform.Parent!.Find("Shadow")!.GameObject.GetComponent<Text>()!);
         var lifted = UiFactory.CreateElement(overlay.Transform, "Lifted");
         lifted.Stretch(bottom: bottomInset);
         tutorial.liftedParent = lifted.Transform;
-        var hint = HudKit.ShadowLabel(overlay.Transform, "Hint", "Your first win charged new weapons: open the ARSENAL", HudKit.HeadingSize,
-            new Vector2(0f, 0f), HudColors.Gold, new Vector2(1500f, 70f));
-        hint.Transform.Parent!.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(1500f, 70f));
         overlay.GameObject.SetActive(false);
         return tutorial;
     }

@@ -28,7 +28,8 @@ public sealed partial class Controller
     public const int EraserEntry = 11;
     public const int BlackHoleEntry = 12;
 
-    private static readonly WaitForSeconds defaultShotWait = new(0.15f);
+    /// <summary>The gun's cadence, made once per level for the ship flown.</summary>
+    private WaitForSeconds gunShotWait = new(ShipStats.ReferenceShotSeconds);
 
     public Vector3 hitPointVector3;
     public RaycastHit weaponsRaycastHit;
@@ -54,14 +55,14 @@ public sealed partial class Controller
         if (bar != null) bar!.ToDefaultWeapon();
     }
 
-    /// <summary>The default gun: one shot every 0.15 s for as long as the press lasts.</summary>
+    /// <summary>The default gun: one shot every 0.15 s (at the reference fire rate) for as long as the press lasts.</summary>
     public IEnumerator Default_Weapon()
     {
         default_attacking = true;
         while (attacking && default_attacking)
         {
             FireDefaultShot();
-            yield return defaultShotWait;
+            yield return gunShotWait;
         }
         default_attacking = false;
     }
@@ -120,7 +121,7 @@ public sealed partial class Controller
             bullet.SetActive(true);
             Launch(bullet, aim!.Forward * (500f + speedBonus));
         }
-        CountDown(0, 0.14f);
+        CountDown(0, ShipStats.CooldownSeconds);
     }
 
     /// <summary>A sweep from the aim point along its forward against what weapons can hit; a hit is kept for the weapon.</summary>

@@ -96,6 +96,7 @@ public sealed partial class Controller : Behaviour
 
         Class_Controller.currentSpeed = 0f;
         Class_Controller.playerAlive = true;
+        ShipStats.Fly(null);
         ClearWeaponSoundFlags();
     }
 
@@ -137,6 +138,8 @@ public sealed partial class Controller : Behaviour
             Log.Error($"Ship model \"{ships[selectedShip].shipModel}\" is not registered.");
             return;
         }
+        ShipStats.Fly(ships[selectedShip]);
+        gunShotWait = new WaitForSeconds(ShipStats.ShotSeconds);
         var parent = shipContainer == null ? Transform : shipContainer!;
         var spaceShip = model.Instantiate(parent).GetComponent<SpaceShip>();
         if (spaceShip != null) flames.AddRange(spaceShip!.flames);

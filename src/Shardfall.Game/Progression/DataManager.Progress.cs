@@ -12,6 +12,9 @@ public sealed partial class DataManager
     public const int MaxStarsPerLevel = 3;
     public const int DailyDays = 7;
 
+    /// <summary>The daily calendar's reward id for coins.</summary>
+    public const int DailyCoinReward = -1;
+
     /// <summary>Seconds the displayed coin value takes to reach a new balance.</summary>
     public const float GoldAnimationSeconds = 2f;
 
@@ -168,6 +171,20 @@ public sealed partial class DataManager
     {
         userData.dailyClaimed = true;
         SaveUserData();
+    }
+
+    /// <summary>Gives <paramref name="amount"/> of each reward (−1 coins, 1..12 skills) and marks the day claimed, all in one write of the record.</summary>
+    public void ClaimDaily(IReadOnlyList<int> rewardIds, int amount)
+    {
+        var coins = 0L;
+        foreach (var id in rewardIds)
+        {
+            if (id == DailyCoinReward) coins += amount;
+            else if (id >= 1 && id <= UserSkill.Count) userData.Skill.Set(id, (int)Math.Clamp((long)userData.Skill.Get(id) + amount, 0, int.MaxValue));
+        }
+        userData.dailyClaimed = true;
+        if (coins > 0) AddCoin((int)Math.Min(coins, int.MaxValue));
+        else SaveUserData();
     }
 
     /// <summary>On a new day: after a claimed day the calendar moves on (day 7 back to day 1) and the advertisement counters restart.</summary>

@@ -13,6 +13,11 @@ internal sealed class GameContentCheck
     public const int LastSkill = 12;
     public const int BoxesPerRank = 3;
 
+    /// <summary>The most coins or charges one rank box may hold: twice it still fits a whole number.</summary>
+    public const int MaxBoxAmount = int.MaxValue / 2;
+
+    private static readonly string[] BoxColumns = ["gold", "skill_1", "skill_2", "skill_3", "skill_4", "skill_5", "skill_6"];
+
     /// <summary>The lowest Planet_HP whose cube threshold, 4 + 0.05 x Planet_HP, is still above zero.</summary>
     public const int LowestPlanetHp = -79;
 
@@ -90,6 +95,13 @@ internal sealed class GameContentCheck
             if (row.id < 0 || row.id >= rankCount) throw At(node, "id").Error($"rank {row.id} is not in the rank table (ranks 0 to {rankCount - 1})");
             if (row.reward_id < 0 || row.reward_id >= BoxesPerRank) throw At(node, "reward_id").Error($"reward_id must be 0, 1 or 2, not {row.reward_id}");
             if (!seen.Add((row.id, row.reward_id))) throw node.Error($"a second row for rank {row.id} box {row.reward_id}");
+            // A box paid twice (for an advertisement) must still fit the balance and the stocks; a column left out holds nothing.
+            foreach (var column in BoxColumns)
+            {
+                if (!node.TryGet(column, out var given)) continue;
+                var amount = given.AsInt32();
+                if (amount < 0 || amount > MaxBoxAmount) throw given.Error($"{column} must be from 0 to {MaxBoxAmount}, not {amount}");
+            }
             var holdsSomething = row.gold > 0;
             for (var skill = 1; skill <= 6; skill++) holdsSomething |= row.Skill(skill) > 0;
             if (!holdsSomething) throw node.Error("the box holds neither coins nor charges");

@@ -50,7 +50,8 @@ public static class HomeScene
         gui.dailyPopup = EconomyPopupsBuilder.BuildDailyPopup(canvas.Transform).GameObject;
         gui.roulettePopup = EconomyPopupsBuilder.BuildRoulettePopup(canvas.Transform).GameObject;
         // The arsenal lies beneath the shop, which its outcome popup can open over it.
-        gui.arsenalPopup = ArsenalPopupBuilder.Build(canvas.Transform, DataManager.Instance?.shipDatas ?? []).GameObject;
+        var arsenal = ArsenalPopupBuilder.Build(canvas.Transform, DataManager.Instance?.shipDatas ?? []);
+        gui.arsenalPopup = arsenal.GameObject;
         gui.skillPopup = SkillPopupBuilder.Build(canvas.Transform).GameObject;
         gui.shopPopup = ShopPopupBuilder.Build(canvas.Transform, DataManager.Instance?.shipDatas ?? []).GameObject;
         gui.confirmPopup = ArsenalPopupBuilder.BuildConfirmPopup(canvas.Transform);
@@ -60,7 +61,8 @@ public static class HomeScene
         gui.notifyMultiRewardPopup = HomePopupsBuilder.BuildNotifyMultiRewardPopup(canvas.Transform);
         gui.ratePopup = HomePopupsBuilder.BuildRatePopup(canvas.Transform);
         gui.quitPopup = HomePopupsBuilder.BuildQuitPopup(canvas.Transform);
-        gui.tutorialManager = HomePopupsBuilder.BuildTutorial(canvas.Transform, ScreenAdPresenter.BannerHeight, GameObject.Find(HomeScreenBuilder.ArsenalButtonName)!);
+        gui.tutorialManager = HomePopupsBuilder.BuildTutorial(canvas.Transform, ScreenAdPresenter.BannerHeight,
+            [GameObject.Find(HomeScreenBuilder.ArsenalButtonName)!, .. ArsenalPopupBuilder.TutorialButtons(arsenal)]);
         gui.comingSoon = HomePopupsBuilder.BuildNotice(canvas.Transform);
 
         Music(gui);

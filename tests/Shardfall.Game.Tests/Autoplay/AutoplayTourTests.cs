@@ -48,6 +48,15 @@ public sealed class AutoplayTourTests : IDisposable
         Assert.Equal((0, 1), (record.Map, record.Level));
         Assert.Equal(level.Stars, record.mapStars[0].levelStars[0].count);
         Assert.Equal(0, store.GetInt(HomeScreen.TutorialKey, 1));
+
+        // Before the level the bot claimed the first day's reward; the report's record is the saved one.
+        Assert.True(record.dailyClaimed);
+        Assert.Equal(level.CoinsAfter, record.coin);
+        var saved = report.Record!;
+        Assert.Equal((record.coin, record.currentShipId, record.Map, record.Level), (saved.Coins, saved.ShipFlown, saved.Map, saved.Level));
+        Assert.Equal(record.unlockedShipIds, saved.Ships);
+        for (var id = 1; id <= UserSkill.Count; id++) Assert.Equal(record.Skill.Get(id), saved.Skills[UserDataKeys.Skill(id)]);
+        Assert.Equal(record.mapStars.Sum(m => m.levelStars.Sum(l => l.count)), saved.Stars);
     }
 
     public void Dispose()

@@ -2,7 +2,9 @@ using Shardfall.Engine;
 using Shardfall.Engine.Mathematics;
 using Shardfall.Engine.Physics;
 using Shardfall.Game.Content.Planets;
+using Shardfall.Game.Core;
 using Shardfall.Game.Destruction;
+using Shardfall.Game.Player;
 using Shardfall.Game.Progression;
 using Shardfall.Game.Tests.Level;
 
@@ -26,6 +28,26 @@ public sealed class ChunkCubeTests
         for (var i = 1; i < shots; i++) cube.SolidHit(bullet);
         Assert.False(cube.brokenStage0);
         cube.SolidHit(bullet);
+        Assert.True(cube.brokenStage0);
+    }
+
+    [Theory]
+    // the flown ship's damage, the hitter, the hits that break a cube of Planet_HP 80 (threshold 8)
+    [InlineData(10, HitterTags.BulletDefault, 2)]
+    [InlineData(20, HitterTags.BulletDefault, 1)]
+    [InlineData(5, HitterTags.BulletDefault, 4)]
+    [InlineData(5, HitterTags.BulletLaser, 2)]
+    public void TheFlownShipsDamageScalesItsGunsBulletsAndNoOtherWeapon(int damage, string tag, int hits)
+    {
+        using var level = new LevelFixture(f => LevelStage.Build(f, withLevelRoot: false));
+        level.Data.levelContents[0][0].Planet_HP = 80;
+        ShipStats.Fly(new ShipData { dmg = damage, firerate = 1f, reward = 1f });
+        var cube = NewCube();
+        var hitter = Hitter(PhysicsLayers.PlayerShot, tag);
+
+        for (var i = 1; i < hits; i++) cube.SolidHit(hitter);
+        Assert.False(cube.brokenStage0);
+        cube.SolidHit(hitter);
         Assert.True(cube.brokenStage0);
     }
 

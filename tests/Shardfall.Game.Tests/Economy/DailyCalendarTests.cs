@@ -39,6 +39,25 @@ public sealed class DailyCalendarTests : IDisposable
         Assert.Equal(claimable, calendar.claimBar!.GameObject.ActiveSelf);
     }
 
+    [Theory]
+    // hours from the claim's stored time (its record never written: the process died between) to the next start
+    [InlineData(2)]   // the same day
+    [InlineData(26)]  // the next day
+    public void AClaimKilledBeforeItsRecordWasWrittenOffersThatDayAgainAndGivesItOnce(int hoursLater)
+    {
+        using (var first = new EconomyFixture(Prefs, Claimed))
+            first.Time.daily.SetLastClaimed(first.Time.now);
+        using var next = new EconomyFixture(Prefs, Claimed.AddHours(hoursLater));
+        var before = new[] { 1, 2, 5 }.Select(next.Data.GetSkill).ToArray();
+        Assert.Equal((0, false), (next.Data.userData.currentDaily, next.Data.userData.dailyClaimed));
+
+        next.OpenDaily();
+        next.Click(EconomyPopupsBuilder.DailyClaimButtonName);
+
+        Assert.Equal(before.Select(stock => stock + 1), new[] { 1, 2, 5 }.Select(next.Data.GetSkill));
+        Assert.True(next.Data.userData.dailyClaimed);
+    }
+
     [Fact]
     public void ClaimingDayOneGivesTheChargesMarksTheDayAndShowsTheSummary()
     {

@@ -29,34 +29,57 @@ public sealed class TutorialTests
         Assert.Equal(stored, fixture.Runtime.Preferences.GetInt(HomeScreen.TutorialKey, 1));
     }
 
+    /// <summary>The tutorial's buttons in order: the home screen's arsenal button, then the arsenal's Armory tab, two skills and Fuse.</summary>
+    private static readonly string[] Steps =
+    [
+        HomeScreenBuilder.ArsenalButtonName,
+        ArsenalPopupBuilder.ArmoryTabName,
+        ArsenalPopupBuilder.TileSelectButton(ArsenalPopupBuilder.TutorialSkills[0]),
+        ArsenalPopupBuilder.TileSelectButton(ArsenalPopupBuilder.TutorialSkills[1]),
+        MergeBenchBuilder.FuseButtonName,
+    ];
+
     [Fact]
-    public void TheTutorialLiftsTheArsenalButtonUntilItIsPressedAndThenNeverShowsAgain()
+    public void TheTutorialLiftsEachButtonWhereItStandsFromTheArsenalButtonToAFuseAndThenNeverShowsAgain()
     {
         int stored;
-        using (var fixture = new HomeFixture(Progress(0, 1, true)))
+        var firstWin = Progress(0, 1, true);
+        using (var fixture = new HomeFixture(data =>
+        {
+            firstWin(data);
+            data.userData.Skill.Set(1, 2);
+            data.userData.Skill.Set(2, 2);
+        }))
         {
             var tutorial = fixture.Gui.tutorialManager!;
-            var arsenal = fixture.Find(HomeScreenBuilder.ArsenalButtonName).Transform;
-            var home = arsenal.Parent!;
-            var place = arsenal.GetSiblingIndex();
-            var screenPlace = arsenal.GetComponent<RectTransform>()!.ScreenCenter;
             Assert.True(tutorial.GameObject.ActiveSelf);
-            fixture.Seconds(0.3);
-            Assert.Same(tutorial.liftedParent, arsenal.Parent);
-            Assert.True(arsenal.GetChild(arsenal.ChildCount - 1).GameObject.ActiveSelf);
-            Assert.Equal(screenPlace, arsenal.GetComponent<RectTransform>()!.ScreenCenter);
+            for (var step = 0; step < Steps.Length; step++)
+            {
+                // The arsenal grows open before its buttons are lifted.
+                fixture.Seconds(1.0);
+                var button = fixture.Find(Steps[step]).Transform;
+                Assert.Same(tutorial.liftedParent, button.Parent);
+                Assert.True(button.GetChild(button.ChildCount - 1).GameObject.ActiveSelf, $"{Steps[step]} shows no pointer.");
+                Assert.All(tutorial.hintLabels, label => Assert.Equal(TutorialTexts.Steps[step], label.Value));
+                var lifted = button.GetComponent<RectTransform>()!.ScreenCenter;
 
-            fixture.Click(HomeScreenBuilder.ArsenalButtonName);
+                fixture.Click(Steps[step]);
+                // The pressed button bounces back from its press.
+                fixture.Seconds(0.5);
+
+                Assert.NotSame(tutorial.liftedParent, button.Parent);
+                Assert.False(button.GetChild(button.ChildCount - 1).GameObject.ActiveSelf);
+                var back = button.GetComponent<RectTransform>()!.ScreenCenter;
+                Assert.True(Vector2.Distance(lifted, back) < 0.5f, $"{Steps[step]} was lifted at {lifted} but stands at {back}.");
+            }
             Assert.False(tutorial.Running);
             Assert.False(tutorial.GameObject.ActiveSelf);
-            Assert.Same(home, arsenal.Parent);
-            Assert.Equal(place, arsenal.GetSiblingIndex());
-            Assert.False(arsenal.GetChild(arsenal.ChildCount - 1).GameObject.ActiveSelf);
-            Assert.True(fixture.Gui.arsenalPopup!.ActiveSelf);
+            fixture.Seconds(5);
+            Assert.Equal((1, 1, 1), (fixture.Data.GetSkill(1), fixture.Data.GetSkill(2), fixture.Data.GetSkill(7)));
             stored = fixture.Runtime.Preferences.GetInt(HomeScreen.TutorialKey, 1);
         }
         Assert.Equal(0, stored);
-        using var again = new HomeFixture(Progress(0, 1, true), prefs => prefs.SetInt(HomeScreen.TutorialKey, stored));
+        using var again = new HomeFixture(firstWin, prefs => prefs.SetInt(HomeScreen.TutorialKey, stored));
         Assert.False(again.Gui.tutorialManager!.Running);
     }
 

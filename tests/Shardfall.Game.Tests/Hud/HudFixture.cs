@@ -139,6 +139,7 @@ internal sealed class HudFixture : IDisposable
     /// <summary>The shared records the HUD reads and writes, back to their values at process start.</summary>
     public static void ResetStatics()
     {
+        ShipStats.Fly(null);
         Class_Interface.lifeCounter = 0;
         Class_Interface.lightningCounter = 0;
         Class_Interface.laserCounter = 0;

@@ -83,6 +83,7 @@ internal sealed class LevelFixture : IDisposable
         DataManager.SelectedMap = 0;
         DataManager.SelectedLevel = 0;
         ObjectPool.Clear();
+        ShipStats.Fly(null);
         Class_Mineral.ClockMillisecond = static () => DateTime.Now.Millisecond;
     }
 }

@@ -33,7 +33,7 @@ internal sealed class PlayerFixture : IDisposable
 
     private static readonly Lazy<GameContent> Shipped = new(() => GameContent.Load(TestAssets.ShippedDirectory));
 
-    public PlayerFixture(int level = 0)
+    public PlayerFixture(int level = 0, int ship = 0)
     {
         ResetStatics();
         DataManager.SelectedMap = 0;
@@ -54,6 +54,8 @@ internal sealed class PlayerFixture : IDisposable
             Rig = PlayerShipBuilder.Build(Runtime.Templates, data.shipDatas, starSystem: null);
         });
         Runtime.Scenes.LoadNow("main");
+        // The record is loaded as the scene wakes; the ship is spawned on the first frame.
+        Data.userData.currentShipId = ship;
         Host = new HeadlessHost(Runtime);
         Input = InputState.Of(Runtime);
         Input.SetPointerPosition(ScreenMiddle);
@@ -124,5 +126,6 @@ internal sealed class PlayerFixture : IDisposable
         Class_StarSystem.generationOn = false;
         DataManager.SelectedMap = 0;
         DataManager.SelectedLevel = 0;
+        ShipStats.Fly(null);
     }
 }

@@ -26,6 +26,10 @@ public sealed class ContentCheckTests
         { GameContent.MergeDataFile, TestAssets.Merges.Replace("{ \"skill_id_1\": 11, \"skill_id_2\": 12, \"skill_id_result\": 1 },\n", ""), "line 1, column 1 ($)", "skill 11 has no merge partner" },
         { GameContent.ShipsFile, TestAssets.Ships.Replace("\"price\": 0", "\"price\": 50"), "line 2, column 64 ($[0].price)", "the first ship is every new player's and must be free" },
         { GameContent.ShipsFile, "{}", "line 1, column 1 ($)", "expected an array" },
+        { GameContent.ShipsFile, TestAssets.Ships.Replace("\"price\": 900,", "\"price\": 900, \"firerate\": 0,"), "line 3, column 81 ($[1].firerate)", "expected a number from 0.1 to 10, found 0" },
+        { GameContent.ShipsFile, TestAssets.Ships.Replace("\"price\": 900,", "\"price\": 900, \"dmg\": -5,"), "line 3, column 76 ($[1].dmg)", "expected a whole number from 1 to 1000, found -5" },
+        { GameContent.RankRewardDataFile, TestAssets.Rewards.Replace("\"gold\": 100", "\"gold\": -100"), "line 2, column 38 ($[0].gold)", "gold must be from 0 to" },
+        { GameContent.RankRewardDataFile, TestAssets.Rewards.Replace("\"skill_1\": 2", "\"skill_1\": -2"), "line 2, column 83 ($[1].skill_1)", "skill_1 must be from 0 to" },
         { GameContent.MapsFile, "[]", "line 1, column 1 ($)", "the catalogue holds no map" },
     };
 

@@ -2,6 +2,7 @@ using Shardfall.Engine.Timing;
 using Shardfall.Game.Content.Hud;
 using Shardfall.Game.Core;
 using Shardfall.Game.Hud;
+using Shardfall.Game.Player;
 using Shardfall.Game.Progression.Ranks;
 using Shardfall.Game.Tests.Hud;
 
@@ -149,11 +150,15 @@ public sealed class RankBarTests
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void DoublingForAnAdvertisementPaysTwiceOnlyWhenWatched(bool watched)
+    // watched to the end, the flown ship's reward: the box's 50 coins as that ship earns them
+    [InlineData(true, 1f, 50)]
+    [InlineData(false, 1f, 50)]
+    [InlineData(true, 1.5f, 75)]
+    [InlineData(false, 1.75f, 88)]
+    public void DoublingForAnAdvertisementPaysTwiceOnlyWhenWatchedAndTheShipFlownScalesTheCoins(bool watched, float reward, int gold)
     {
         using var level = new HudFixture(data => data.userData.RankValue = 5, withAds: true);
+        ShipStats.Fly(new ShipData { dmg = ShipStats.ReferenceDamage, firerate = 1f, reward = reward });
         var popup = level.Parts.RewardPopup;
         var coins = level.Data.userData.coin;
         var charges = level.Data.GetSkill(6);
@@ -164,6 +169,7 @@ public sealed class RankBarTests
         Assert.True(level.Data.userData.rewardStatus.reward_3_claimed);
         Assert.Equal(0f, Time.TimeScale);
         level.Seconds(0.6);
+        Assert.Equal(gold.ToString(System.Globalization.CultureInfo.InvariantCulture), popup.rewards[0].amountText!.Value);
         level.Click("Claim x2 Button");
         if (watched) level.Presenter.WatchToEnd();
         else level.Presenter.CloseEarly();
@@ -181,7 +187,7 @@ public sealed class RankBarTests
         level.Seconds(0.6);
 
         var times = watched ? 2 : 1;
-        Assert.Equal(coins + times * 50, level.Data.userData.coin);
+        Assert.Equal(coins + times * gold, level.Data.userData.coin);
         Assert.Equal(charges + times, level.Data.GetSkill(6));
         Assert.Equal(times, Class_Interface.collapsarCounter);
         Assert.Equal(1f, Time.TimeScale);

@@ -5,6 +5,7 @@ using Shardfall.Engine.Ui;
 using Shardfall.Game.Ads;
 using Shardfall.Game.Home;
 using Shardfall.Game.Hud;
+using Shardfall.Game.Player;
 
 namespace Shardfall.Game.Progression.Ranks;
 
@@ -108,7 +109,8 @@ public sealed class RankRewardPopup : BasePopup
         var data = DataManager.Instance;
         if (rankRewardData is null || data == null || claimed) return;
         claimed = true;
-        if (rankRewardData.gold > 0) data.AddCoin(bonusValue * rankRewardData.gold);
+        var gold = Amount(0);
+        if (gold > 0) data.AddCoin(bonusValue * gold);
         for (var skill = 1; skill <= 6; skill++)
         {
             var amount = rankRewardData.Skill(skill);
@@ -118,7 +120,10 @@ public sealed class RankRewardPopup : BasePopup
         }
     }
 
-    private int Amount(int row) => rankRewardData is null ? 0 : row == 0 ? rankRewardData.gold : rankRewardData.Skill(row);
+    /// <summary>A row's amount; a box opened in a level pays the coins the flown ship earns.</summary>
+    private int Amount(int row) => rankRewardData is null ? 0
+        : row != 0 ? rankRewardData.Skill(row)
+        : Interface.instance != null ? ShipStats.Coins(rankRewardData.gold) : rankRewardData.gold;
 
     /// <summary>One line of the popup: an icon and an amount.</summary>
     public sealed class Reward
