@@ -2,6 +2,7 @@ using System.Collections;
 using Shardfall.Engine;
 using Shardfall.Engine.Timing;
 using Shardfall.Engine.Ui;
+using Shardfall.Game.Localization;
 
 namespace Shardfall.Game.Home;
 
@@ -103,7 +104,7 @@ public sealed class TutorialManager : Behaviour
             last = now;
         }
         if (tutIndex < hints.Count)
-            foreach (var label in hintLabels) label.Value = hints[tutIndex];
+            foreach (var label in hintLabels) label.Value = GameLanguage.Translate(hints[tutIndex]);
         originParent = button.Transform.Parent;
         childIndex = button.Transform.GetSiblingIndex();
         Lift(button.Transform, rect);
