@@ -164,13 +164,22 @@ public sealed class OST : Behaviour
         }
         if (!music.IsPlaying)
         {
-            music.Clip = PlayTrack(Rng.Range(1, 6));
+            music.Clip = PlayTrack(Rng.Range(1, 6)) ?? ReadyPlayTrack();
             music.Play();
         }
         if (music.Volume < PlayVolume) music.Volume += Time.DeltaTime;
     }
 
     private AudioClip? PlayTrack(int index) => index < sounds.Length ? sounds[index] : null;
+
+    // A level is handed only the play track it will loop; the draw above keeps its place in the
+    // random sequence, and lands on whichever track is there.
+    private AudioClip? ReadyPlayTrack()
+    {
+        for (var i = 1; i < sounds.Length; i++)
+            if (sounds[i] is { } clip) return clip;
+        return null;
+    }
 
     // Without a data manager (a scene started on its own) the setting reads as its default: on.
     private static bool SoundOn() => DataManager.Instance is not { } data || data.IsSoundOn();

@@ -75,6 +75,8 @@ public sealed class AutoplayBot : Behaviour
     private int shots;
     private int frames;
     private int framesAtPlayStart;
+    private float measuredSince;
+    private int lateFramesFrom = -1;
     private int nextSkill;
     private bool askedForAmmo;
     private float askedForAmmoAt;
@@ -110,12 +112,14 @@ public sealed class AutoplayBot : Behaviour
             moments.After(2.4f, "fly-in");
         }
         session?.ClearTimes();
+        measuredSince = Time.UnscaledElapsed;
         Log.Info("Autoplay: the bot has the controls.");
     }
 
     protected override void Update()
     {
         moments?.Tick();
+        if (lateFramesFrom < 0 && session is not null && Time.UnscaledElapsed - measuredSince >= 1f) lateFramesFrom = session.FrameTimes.Count;
         if (hands is null) return;
         hands.Tick();
         if (!finished)
@@ -502,6 +506,8 @@ public sealed class AutoplayBot : Behaviour
             SimulationFrameMilliseconds = FrameTimeSummary.Of(session?.SimulationTimes() ?? new FrameTimes()),
             RenderFrameMilliseconds = session is { RenderTimes.Count: > 0 } ? FrameTimeSummary.Of(session.RenderTimes) : null,
             WholeFrameMilliseconds = session is { RenderTimes.Count: > 0 } ? FrameTimeSummary.Of(session.FrameTimes) : null,
+            LateSimulationFrames = session is not null && lateFramesFrom >= 0 ? LateFrameSummary.Of(session.SimulationTimes(), lateFramesFrom) : null,
+            LateWholeFrames = session is { RenderTimes.Count: > 0 } && lateFramesFrom >= 0 ? LateFrameSummary.Of(session.FrameTimes, lateFramesFrom) : null,
             GarbageCollections = Collections(),
             BytesAllocatedPerFrame = AllocatedPerFrame(),
         };

@@ -30,6 +30,12 @@ public sealed record AutoplayReport
 
     /// <summary>In the window: whole frames, drawing and waiting for the display included.</summary>
     public FrameTimeSummary? WholeFrameMilliseconds { get; init; }
+
+    /// <summary>Simulation frames after the scene's first second: the slowest and how many missed a 60-Hz frame.</summary>
+    public LateFrameSummary? LateSimulationFrames { get; init; }
+
+    /// <summary>In the window: the same of whole frames.</summary>
+    public LateFrameSummary? LateWholeFrames { get; init; }
     public required IReadOnlyDictionary<string, int> GarbageCollections { get; init; }
     public double BytesAllocatedPerFrame { get; init; }
 
