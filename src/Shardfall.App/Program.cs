@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Shardfall.Desktop;
 using Shardfall.Desktop.Showcase;
 using Shardfall.Engine;
+using Shardfall.Engine.Physics;
 using Shardfall.Engine.Storage;
 using Shardfall.Game.Autoplay;
 using Shardfall.Game.Content.Audio;
@@ -80,6 +81,7 @@ public static class Program
             var problem = ChooseLevel(options, startup.Content);
             if (problem is not null) return BadCommandLine(problem);
             GameSounds.Prepare();
+            PhysicsWarmUp.Start();
 
             using var runtime = new Runtime(new RuntimeOptions
             {

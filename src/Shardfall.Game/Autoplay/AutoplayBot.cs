@@ -510,6 +510,7 @@ public sealed class AutoplayBot : Behaviour
             LateWholeFrames = session is { RenderTimes.Count: > 0 } && lateFramesFrom >= 0 ? LateFrameSummary.Of(session.FrameTimes, lateFramesFrom) : null,
             GarbageCollections = Collections(),
             BytesAllocatedPerFrame = AllocatedPerFrame(),
+            PeakWorkingSetMegabytes = PeakWorkingSetMegabytes(),
         };
         session?.KeepLevel(report);
         moments?.After(1.2f, result == "win" ? "win-panel" : "end-panel");
@@ -526,6 +527,12 @@ public sealed class AutoplayBot : Behaviour
     {
         var counts = session?.Allocations.Collections ?? new int[3];
         return new Dictionary<string, int> { ["gen0"] = counts[0], ["gen1"] = counts[1], ["gen2"] = counts[2] };
+    }
+
+    private static double PeakWorkingSetMegabytes()
+    {
+        using var process = System.Diagnostics.Process.GetCurrentProcess();
+        return Math.Round(process.PeakWorkingSet64 / (1024.0 * 1024.0), 1);
     }
 
     private double AllocatedPerFrame()

@@ -39,6 +39,9 @@ public sealed record AutoplayReport
     public required IReadOnlyDictionary<string, int> GarbageCollections { get; init; }
     public double BytesAllocatedPerFrame { get; init; }
 
+    /// <summary>The process's peak resident memory up to the end of the level, in MiB.</summary>
+    public double PeakWorkingSetMegabytes { get; init; }
+
     /// <summary>On a tour: the scenes in the order visited, with the seconds spent in each.</summary>
     public IReadOnlyList<SceneVisit>? Scenes { get; init; }
 
