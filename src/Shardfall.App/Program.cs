@@ -67,6 +67,10 @@ public static class Program
         Log.OpenFile(dataDir);
         try
         {
+            // The game's code first: content loading and the first scene need it soonest.
+            CodeWarmUp.Start(options.Headless
+                ? [typeof(GameBoot).Assembly, typeof(Runtime).Assembly]
+                : [typeof(GameBoot).Assembly, typeof(Runtime).Assembly, typeof(DesktopHost).Assembly]);
             GameStartup startup;
             try
             {
