@@ -43,7 +43,7 @@ for s in range(1, runs + 1):
                late=late.get("max"), lateAt=late.get("slowestFrame"), over=late.get("overBudget"),
                alloc=r["bytesAllocatedPerFrame"], gen0=gc["gen0"], gen1=gc["gen1"], gen2=gc["gen2"],
                start=r["sceneStartMilliseconds"], wmed=w["median"] if w else None, wp99=w["p99"] if w else None,
-               rss=r.get("peakWorkingSetMegabytes"))
+               rss=r.get("peakWorkingSetMegabytes"), heap=r.get("managedHeapMegabytes"))
     rows.append(row)
     print(" ".join(f"{k}={v}" for k, v in row.items()))
 if not rows: sys.exit(1)
@@ -52,7 +52,7 @@ def rng(key):
     if not vals: return "-"
     return f"median {vals[len(vals)//2]} ({vals[0]}-{vals[-1]})"
 print(f"runs {len(rows)}")
-for key in ["median", "p99", "max", "late", "over", "alloc", "gen1", "gen2", "start", "wmed", "wp99", "rss"]:
+for key in ["median", "p99", "max", "late", "over", "alloc", "gen1", "gen2", "start", "wmed", "wp99", "rss", "heap"]:
     print(f"{key:7} {rng(key)}")
 print("p99 over 3 ms in", sum(r["p99"] > 3 for r in rows), "of", len(rows), "runs")
 PY

@@ -511,6 +511,7 @@ public sealed class AutoplayBot : Behaviour
             GarbageCollections = Collections(),
             BytesAllocatedPerFrame = AllocatedPerFrame(),
             PeakWorkingSetMegabytes = PeakWorkingSetMegabytes(),
+            ManagedHeapMegabytes = Math.Round(GC.GetGCMemoryInfo().HeapSizeBytes / (1024.0 * 1024.0), 1),
         };
         session?.KeepLevel(report);
         moments?.After(1.2f, result == "win" ? "win-panel" : "end-panel");

@@ -42,6 +42,9 @@ public sealed record AutoplayReport
     /// <summary>The process's peak resident memory up to the end of the level, in MiB.</summary>
     public double PeakWorkingSetMegabytes { get; init; }
 
+    /// <summary>The managed heap at the last collection before the end of the level, in MiB (the rest of the resident memory is code, native libraries and the window's buffers).</summary>
+    public double ManagedHeapMegabytes { get; init; }
+
     /// <summary>On a tour: the scenes in the order visited, with the seconds spent in each.</summary>
     public IReadOnlyList<SceneVisit>? Scenes { get; init; }
 
