@@ -24,7 +24,11 @@ public static class GameSounds
     /// <summary>How long the music worker has spent rendering so far.</summary>
     public static TimeSpan MusicRenderTime => Music.RenderTime;
 
-    private static readonly int[] AllTracks = [.. Enumerable.Range(0, MusicTracks.Count)];
+    // The first play track comes first, so music starts soon; the defeat track second.
+    private static readonly int[] AllTracks = [1, 0, 2, 3, 4, 5];
+
+    /// <summary>The play tracks (every track but the defeat track), first to last.</summary>
+    public static ReadOnlySpan<int> PlayTracks => [1, 2, 3, 4, 5];
 
     /// <summary>
     /// Starts rendering the effects in the background, so they are ready before a scene needs
