@@ -19,8 +19,10 @@ internal sealed class MusicLibrary
     private readonly Lock gate = new();
     private readonly WeakReference<AudioClip>?[] tracks = new WeakReference<AudioClip>?[MusicTracks.Count];
     private readonly bool[] failed = new bool[MusicTracks.Count];
-    private readonly Queue<int> queue = new();
-    private readonly bool[] queued = new bool[MusicTracks.Count];
+    // Tracks still to render, next first. The latest request goes to the front: the scene that asked
+    // last is the one on screen.
+    private readonly List<int> queue = new(MusicTracks.Count);
+    private int rendering = -1;
     private readonly List<Listener> waiting = [];
     private bool working;
     private TimeSpan renderTime;
@@ -37,7 +39,7 @@ internal sealed class MusicLibrary
     /// <summary>
     /// Calls <paramref name="onTrack"/> with (index, clip) for each of <paramref name="indexes"/>:
     /// at once for tracks already rendered, and on a later frame of the calling engine's main thread
-    /// for the rest, which are queued for rendering in the order given.
+    /// for the rest, which are rendered in the order given, before the tracks earlier requests still wait for.
     /// </summary>
     public void Request(Action<int, AudioClip> onTrack, ReadOnlySpan<int> indexes)
     {
@@ -47,12 +49,13 @@ internal sealed class MusicLibrary
         var missing = new HashSet<int>();
         lock (gate)
         {
+            var front = 0;
             foreach (var index in indexes)
             {
                 if (index is < 0 or >= MusicTracks.Count)
                     throw new ArgumentOutOfRangeException(nameof(indexes), index, $"Music tracks are 0 to {MusicTracks.Count - 1}.");
                 if (tracks[index] is { } weak && weak.TryGetTarget(out var clip)) ready.Add((index, clip));
-                else if (!failed[index] && missing.Add(index)) Enqueue(index);
+                else if (!failed[index] && missing.Add(index) && index != rendering) MoveToFront(index, front++);
             }
             if (missing.Count > 0) waiting.Add(new Listener(dispatcher, onTrack, missing));
             StartWorker();
@@ -60,11 +63,10 @@ internal sealed class MusicLibrary
         foreach (var (index, clip) in ready) onTrack(index, clip);
     }
 
-    private void Enqueue(int index)
+    private void MoveToFront(int index, int position)
     {
-        if (queued[index]) return;
-        queued[index] = true;
-        queue.Enqueue(index);
+        queue.Remove(index);
+        queue.Insert(position, index);
     }
 
     private void StartWorker()
@@ -84,9 +86,11 @@ internal sealed class MusicLibrary
                 if (queue.Count == 0)
                 {
                     working = false;
+                    rendering = -1;
                     return;
                 }
-                index = queue.Dequeue();
+                index = rendering = queue[0];
+                queue.RemoveAt(0);
             }
             AudioClip? clip = null;
             var started = Stopwatch.GetTimestamp();
@@ -110,7 +114,6 @@ internal sealed class MusicLibrary
         var handlers = new List<Action<int, AudioClip>>();
         lock (gate)
         {
-            queued[index] = false;
             renderTime += took;
             if (clip is null) failed[index] = true;
             else tracks[index] = new WeakReference<AudioClip>(clip);
