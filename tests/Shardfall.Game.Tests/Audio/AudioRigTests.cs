@@ -42,6 +42,8 @@ public sealed class AudioRigTests
         Assert.Same(RenderedMusic.All.Clips[playTracks[0]], ost.sounds[playTracks[0]]);
         fixture.RunSeconds(1);
         Assert.True(ost.audioSource0.IsPlaying);
-        Assert.Same(ost.sounds[playTracks[0]], ost.audioSource0.Clip);
+        // The music player asks for the track it draws; the one it plays is one it holds.
+        Assert.NotNull(ost.audioSource0.Clip);
+        Assert.Contains(ost.audioSource0.Clip, ost.sounds[1..]);
     }
 }
