@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Shardfall.Desktop;
 using Shardfall.Desktop.Showcase;
 using Shardfall.Engine;
+using Shardfall.Engine.Physics;
 using Shardfall.Engine.Storage;
 using Shardfall.Game.Autoplay;
 using Shardfall.Game.Content.Audio;
@@ -67,6 +68,10 @@ public static class Program
         Log.OpenFile(dataDir);
         try
         {
+            // The game's code first: content loading and the first scene need it soonest.
+            CodeWarmUp.Start(options.Headless
+                ? [typeof(GameBoot).Assembly, typeof(Runtime).Assembly]
+                : [typeof(GameBoot).Assembly, typeof(Runtime).Assembly, typeof(DesktopHost).Assembly]);
             GameStartup startup;
             try
             {
@@ -82,6 +87,7 @@ public static class Program
             var problem = ChooseLevel(options, startup.Content);
             if (problem is not null) return BadCommandLine(problem);
             GameSounds.Prepare();
+            PhysicsWarmUp.Start();
 
             using var runtime = new Runtime(new RuntimeOptions
             {

@@ -51,9 +51,10 @@ public sealed class SceneRenderer : IDisposable
         var height = Math.Max(runtime.ScreenHeight, 1);
         var skybox = world.Skybox is { Shader: ShaderKind.Sky } s ? s : null;
         var cameras = world.SortedCameras;
+        // An index loop: the cameras come as an interface, whose enumerator would be allocated every frame.
         if (skybox is not null)
-            foreach (var c in cameras)
-                if (c.ClearFlags == CameraClearFlags.Skybox)
+            for (var i = 0; i < cameras.Count; i++)
+                if (cameras[i].ClearFlags == CameraClearFlags.Skybox)
                 {
                     sky.Prepare(skybox, Stats);
                     break;

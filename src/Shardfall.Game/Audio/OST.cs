@@ -6,6 +6,7 @@ using Shardfall.Engine.Physics;
 using Shardfall.Engine.Storage;
 using Shardfall.Engine.Timing;
 using Shardfall.Game.Ads;
+using Shardfall.Game.Content.Audio;
 using Shardfall.Game.Core;
 using Shardfall.Game.Progression;
 
@@ -164,13 +165,46 @@ public sealed class OST : Behaviour
         }
         if (!music.IsPlaying)
         {
-            music.Clip = PlayTrack(Rng.Range(1, 6));
+            var drawn = Rng.Range(1, 6);
+            var clip = PlayTrack(drawn);
+            if (clip is null)
+            {
+                RequestTrack(drawn);
+                clip = PlayTrack(drawn) ?? ReadyPlayTrack();
+            }
+            if (clip is not null) LetGoOfAllBut(clip);
+            music.Clip = clip;
             music.Play();
         }
         if (music.Volume < PlayVolume) music.Volume += Time.DeltaTime;
     }
 
     private AudioClip? PlayTrack(int index) => index < sounds.Length ? sounds[index] : null;
+
+    // Tracks are rendered as they are drawn, so a level holds the one it plays and the defeat track:
+    // a draw that lands on a track not rendered yet asks for it and, until it comes, plays the one
+    // at hand; a track that stops being played is let go.
+    private AudioClip? ReadyPlayTrack()
+    {
+        for (var i = 1; i < sounds.Length; i++)
+            if (sounds[i] is { } clip) return clip;
+        return null;
+    }
+
+    private void RequestTrack(int index)
+    {
+        var player = this;
+        GameSounds.RequestMusic((i, clip) =>
+        {
+            if (player != null && i < player.sounds.Length) player.sounds[i] = clip;
+        }, [index]);
+    }
+
+    private void LetGoOfAllBut(AudioClip playing)
+    {
+        for (var i = 1; i < sounds.Length; i++)
+            if (!ReferenceEquals(sounds[i], playing)) sounds[i] = null;
+    }
 
     // Without a data manager (a scene started on its own) the setting reads as its default: on.
     private static bool SoundOn() => DataManager.Instance is not { } data || data.IsSoundOn();

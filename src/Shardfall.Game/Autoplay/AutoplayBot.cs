@@ -75,6 +75,8 @@ public sealed class AutoplayBot : Behaviour
     private int shots;
     private int frames;
     private int framesAtPlayStart;
+    private float measuredSince;
+    private int lateFramesFrom = -1;
     private int nextSkill;
     private bool askedForAmmo;
     private float askedForAmmoAt;
@@ -110,12 +112,14 @@ public sealed class AutoplayBot : Behaviour
             moments.After(2.4f, "fly-in");
         }
         session?.ClearTimes();
+        measuredSince = Time.UnscaledElapsed;
         Log.Info("Autoplay: the bot has the controls.");
     }
 
     protected override void Update()
     {
         moments?.Tick();
+        if (lateFramesFrom < 0 && session is not null && Time.UnscaledElapsed - measuredSince >= 1f) lateFramesFrom = session.FrameTimes.Count;
         if (hands is null) return;
         hands.Tick();
         if (!finished)
@@ -502,9 +506,13 @@ public sealed class AutoplayBot : Behaviour
             SimulationFrameMilliseconds = FrameTimeSummary.Of(session?.SimulationTimes() ?? new FrameTimes()),
             RenderFrameMilliseconds = session is { RenderTimes.Count: > 0 } ? FrameTimeSummary.Of(session.RenderTimes) : null,
             WholeFrameMilliseconds = session is { RenderTimes.Count: > 0 } ? FrameTimeSummary.Of(session.FrameTimes) : null,
+            LateSimulationFrames = session is not null && lateFramesFrom >= 0 ? LateFrameSummary.Of(session.SimulationTimes(), lateFramesFrom) : null,
+            LateWholeFrames = session is { RenderTimes.Count: > 0 } && lateFramesFrom >= 0 ? LateFrameSummary.Of(session.FrameTimes, lateFramesFrom) : null,
             GarbageCollections = Collections(),
             BytesAllocatedPerFrame = AllocatedPerFrame(),
             AdvertisementsWatched = advertisements.Watched,
+            PeakWorkingSetMegabytes = PeakWorkingSetMegabytes(),
+            ManagedHeapMegabytes = Math.Round(GC.GetGCMemoryInfo().HeapSizeBytes / (1024.0 * 1024.0), 1),
         };
         session?.KeepLevel(report);
         moments?.After(1.2f, result == "win" ? "win-panel" : "end-panel");
@@ -521,6 +529,12 @@ public sealed class AutoplayBot : Behaviour
     {
         var counts = session?.Allocations.Collections ?? new int[3];
         return new Dictionary<string, int> { ["gen0"] = counts[0], ["gen1"] = counts[1], ["gen2"] = counts[2] };
+    }
+
+    private static double PeakWorkingSetMegabytes()
+    {
+        using var process = System.Diagnostics.Process.GetCurrentProcess();
+        return Math.Round(process.PeakWorkingSet64 / (1024.0 * 1024.0), 1);
     }
 
     private double AllocatedPerFrame()

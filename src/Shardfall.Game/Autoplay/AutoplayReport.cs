@@ -30,8 +30,20 @@ public sealed record AutoplayReport
 
     /// <summary>In the window: whole frames, drawing and waiting for the display included.</summary>
     public FrameTimeSummary? WholeFrameMilliseconds { get; init; }
+
+    /// <summary>Simulation frames after the scene's first second: the slowest and how many missed a 60-Hz frame.</summary>
+    public LateFrameSummary? LateSimulationFrames { get; init; }
+
+    /// <summary>In the window: the same of whole frames.</summary>
+    public LateFrameSummary? LateWholeFrames { get; init; }
     public required IReadOnlyDictionary<string, int> GarbageCollections { get; init; }
     public double BytesAllocatedPerFrame { get; init; }
+
+    /// <summary>The process's peak resident memory up to the end of the level, in MiB.</summary>
+    public double PeakWorkingSetMegabytes { get; init; }
+
+    /// <summary>The managed heap at the last collection before the end of the level, in MiB (the rest of the resident memory is code, native libraries and the window's buffers).</summary>
+    public double ManagedHeapMegabytes { get; init; }
 
     /// <summary>On a tour: the scenes in the order visited, with the seconds spent in each.</summary>
     public IReadOnlyList<SceneVisit>? Scenes { get; init; }

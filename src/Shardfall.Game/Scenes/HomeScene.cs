@@ -97,13 +97,11 @@ public static class HomeScene
         source.OutputAudioMixerGroup = GameMixer.Current.Music;
         gui.source = source;
         var addTrack = gui.AddTrack;
-        GameSounds.RequestMusic((index, clip) =>
+        GameSounds.RequestMusic((_, clip) =>
         {
-            if (index != DefeatTrack && gui != null) addTrack(clip);
-        });
+            if (gui != null) addTrack(clip);
+        }, GameSounds.PlayTracks);
     }
-
-    private const int DefeatTrack = 0;
 
     /// <summary>Where the home camera looks at the ship on its turntable (at the origin) from.</summary>
     private static readonly Vector3 TurntableView = new(-9f, 4.5f, 12f);

@@ -35,8 +35,15 @@ public sealed class AudioRigTests
 
         _ = RenderedMusic.All;
         fixture.Host.Step();
-        Assert.Equal<AudioClip?>(RenderedMusic.All.Clips, ost.sounds);
+        // A level is handed the defeat track and the one play track it loops, nothing more.
+        Assert.Same(RenderedMusic.All.Clips[0], ost.sounds[0]);
+        var playTracks = Enumerable.Range(1, MusicTracks.Count - 1).Where(i => ost.sounds[i] is not null).ToArray();
+        Assert.Single(playTracks);
+        Assert.Same(RenderedMusic.All.Clips[playTracks[0]], ost.sounds[playTracks[0]]);
         fixture.RunSeconds(1);
         Assert.True(ost.audioSource0.IsPlaying);
+        // The music player asks for the track it draws; the one it plays is one it holds.
+        Assert.NotNull(ost.audioSource0.Clip);
+        Assert.Contains(ost.audioSource0.Clip, ost.sounds[1..]);
     }
 }

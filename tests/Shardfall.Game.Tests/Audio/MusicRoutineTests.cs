@@ -129,6 +129,32 @@ public sealed class MusicRoutineTests
         Assert.Null(GameObject.Find("OST 2"));
     }
 
+    [Fact]
+    public void EachDrawnTrackIsAskedForAndTheOneThatStopsIsLetGo()
+    {
+        var rendered = RenderedMusic.All.Clips;
+        using var fixture = new AudioFixture();
+        var ost = MusicPlayer("OST");
+        var music = ost.audioSource0!;
+        // As a level starts: the defeat track and one play track, the others not rendered for it.
+        ost.sounds = [rendered[0], rendered[1], null, null, null, null];
+        var heard = new HashSet<AudioClip>();
+
+        for (var restart = 0; restart < 8; restart++)
+        {
+            fixture.RunSeconds(0.6);
+            Assert.True(music.IsPlaying);
+            var held = ost.sounds[1..].Where(c => c is not null).ToArray();
+            Assert.Equal([music.Clip], held);
+            Assert.Contains(music.Clip!, rendered[1..]);
+            heard.Add(music.Clip!);
+            music.Stop();
+        }
+
+        Assert.Same(rendered[0], ost.sounds[0]);
+        Assert.True(heard.Count > 1, "every restart played the same track");
+    }
+
     private static OST MusicPlayer(string name, double defeatSeconds = 30)
     {
         var gameObject = new GameObject(name);

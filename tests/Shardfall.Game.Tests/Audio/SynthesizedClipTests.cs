@@ -73,7 +73,7 @@ public sealed class SynthesizedClipTests(ITestOutputHelper output)
         Assert.Equal(0, music.DeliveredOffMainThread);
         Assert.Equal("music_defeat", music.Clips[0].Name);
         Assert.All(music.Clips, c => Assert.Equal(2, c.Channels));
-        output.WriteLine($"Effects built in {GameSounds.EffectsBuildTime?.TotalMilliseconds:F0} ms; music rendered in {GameSounds.MusicRenderTime?.TotalMilliseconds:F0} ms.");
+        output.WriteLine($"Effects built in {GameSounds.EffectsBuildTime?.TotalMilliseconds:F0} ms; music rendered in {GameSounds.MusicRenderTime.TotalMilliseconds:F0} ms.");
     }
 
     private static void Dump(AudioClip clip, float[][] channels)

@@ -13,6 +13,8 @@ public static class AudioRig
     /// <summary>Music volume the level starts at, the level the music player keeps it at.</summary>
     public const float StartMusicVolume = 0.4f;
 
+    private const int DefeatTrack = 0;
+
     /// <summary>The level's music player "OST" with its music source and its one-shot source.</summary>
     public static OST CreateMusicPlayer(Transform? parent = null)
     {
@@ -31,10 +33,13 @@ public static class AudioRig
         ost.dragonSound = effects.DragonBreath;
         ost.squidPunch = effects.SquidPunch;
         ost.narutoSound = effects.SticksAppear;
+        // A level plays one play track on a loop and the defeat track at most once: it asks for those
+        // two only, the play track drawn here (not from the seeded engine random, which the game's
+        // logic uses), so every track is heard across levels while each level renders two.
         GameSounds.RequestMusic((index, clip) =>
         {
             if (ost != null) ost.sounds[index] = clip;
-        });
+        }, [Random.Shared.Next(1, MusicTracks.Count), DefeatTrack]);
         return ost;
     }
 

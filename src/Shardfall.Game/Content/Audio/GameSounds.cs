@@ -6,8 +6,9 @@ namespace Shardfall.Game.Content.Audio;
 
 /// <summary>
 /// The game's synthesized sounds, made once per process and shared by every scene (clips are
-/// immutable). Effects render on first use in about a tenth of a second; the music takes seconds,
-/// so it renders on worker threads and arrives track by track.
+/// immutable). Effects render on first use in about a tenth of a second; the music takes about a
+/// second a track, so it renders on a worker thread, only the tracks asked for, and arrives track
+/// by track.
 /// </summary>
 public static class GameSounds
 {
@@ -20,25 +21,33 @@ public static class GameSounds
     /// <summary>How long rendering the effects took, once they exist.</summary>
     public static TimeSpan? EffectsBuildTime { get; private set; }
 
-    /// <summary>How long rendering all the music took, once the last track is done.</summary>
-    public static TimeSpan? MusicRenderTime => Music.RenderTime;
+    /// <summary>How long the music worker has spent rendering so far.</summary>
+    public static TimeSpan MusicRenderTime => Music.RenderTime;
+
+    // The first play track comes first, so music starts soon; the defeat track second.
+    private static readonly int[] AllTracks = [1, 0, 2, 3, 4, 5];
+
+    /// <summary>The play tracks (every track but the defeat track), first to last.</summary>
+    public static ReadOnlySpan<int> PlayTracks => [1, 2, 3, 4, 5];
 
     /// <summary>
-    /// Starts rendering the effects and the music in the background, so both are ready before a
-    /// level needs them; call it early (at start-up). Later calls do nothing.
+    /// Starts rendering the effects in the background, so they are ready before a scene needs
+    /// them; call it early (at start-up). Later calls do nothing. The music waits to be asked for.
     /// </summary>
     public static void Prepare()
     {
         if (!EffectsCache.IsValueCreated) ThreadPool.QueueUserWorkItem(static _ => _ = EffectsCache.Value);
-        Music.Start();
     }
 
     /// <summary>
-    /// Delivers the music tracks (index 0 the defeat track, 1..5 the play tracks) to
+    /// Delivers every music track (index 0 the defeat track, 1..5 the play tracks) to
     /// <paramref name="onTrack"/> on the calling engine's main thread: tracks already rendered at
-    /// once, the rest as they finish. Starts rendering when nothing has yet.
+    /// once, the rest as they finish.
     /// </summary>
-    public static void RequestMusic(Action<int, AudioClip> onTrack) => Music.Request(onTrack);
+    public static void RequestMusic(Action<int, AudioClip> onTrack) => Music.Request(onTrack, AllTracks);
+
+    /// <summary>The same for the given tracks only, rendered in the order given.</summary>
+    public static void RequestMusic(Action<int, AudioClip> onTrack, ReadOnlySpan<int> tracks) => Music.Request(onTrack, tracks);
 
     private static SoundEffects BuildEffects()
     {

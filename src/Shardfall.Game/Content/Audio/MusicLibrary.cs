@@ -7,60 +7,73 @@ using Shardfall.Engine.Timing;
 namespace Shardfall.Game.Content.Audio;
 
 /// <summary>
-/// Renders the music once per process on two low-priority worker threads (each track takes about a
-/// second) and hands every finished track to the main thread of each engine that asked for it,
-/// through that engine's dispatcher. A track that fails to render is logged and stays silent.
+/// Renders music tracks on demand, one at a time on a low-priority worker thread (each takes about
+/// a second of a core), and hands every finished track to the main thread of each engine that
+/// asked for it, through that engine's dispatcher. Only the tracks asked for are rendered, and a
+/// rendered track is held only as long as something plays or keeps it: a track nobody holds any
+/// longer (a full track is some 17 MB) is freed and rendered again when asked for. A track that
+/// fails to render is logged and stays silent.
 /// </summary>
 internal sealed class MusicLibrary
 {
-    // The first play track comes first so a level has music soon; the defeat track second.
-    private static readonly int[] RenderOrder = [1, 0, 2, 3, 4, 5];
-    private const int Workers = 2;
-
     private readonly Lock gate = new();
-    private readonly AudioClip?[] tracks = new AudioClip?[MusicTracks.Count];
-    private readonly List<(MainThreadDispatcher Dispatcher, Action<int, AudioClip> OnTrack)> waiting = [];
-    private int next;
-    private int finished;
-    private bool started;
-    private readonly Stopwatch clock = new();
+    private readonly WeakReference<AudioClip>?[] tracks = new WeakReference<AudioClip>?[MusicTracks.Count];
+    private readonly bool[] failed = new bool[MusicTracks.Count];
+    // Tracks still to render, next first. The latest request goes to the front: the scene that asked
+    // last is the one on screen.
+    private readonly List<int> queue = new(MusicTracks.Count);
+    private int rendering = -1;
+    private readonly List<Listener> waiting = [];
+    private bool working;
+    private TimeSpan renderTime;
 
-    /// <summary>Wall-clock time from the start of rendering to the last track, once every track is done.</summary>
-    public TimeSpan? RenderTime { get; private set; }
-
-    /// <summary>Starts rendering if nothing has started it yet.</summary>
-    public void Start()
+    /// <summary>Wall-clock time the worker has spent rendering so far.</summary>
+    public TimeSpan RenderTime
     {
-        lock (gate)
+        get
         {
-            if (started) return;
-            started = true;
-            clock.Start();
-        }
-        for (var w = 0; w < Workers; w++)
-        {
-            var worker = new Thread(RenderQueued) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = $"Music render {w}" };
-            worker.Start();
+            lock (gate) return renderTime;
         }
     }
 
     /// <summary>
-    /// Calls <paramref name="onTrack"/> with (index, clip) for every track: at once for those already
-    /// rendered, and on a later frame of the calling engine's main thread for the rest.
+    /// Calls <paramref name="onTrack"/> with (index, clip) for each of <paramref name="indexes"/>:
+    /// at once for tracks already rendered, and on a later frame of the calling engine's main thread
+    /// for the rest, which are rendered in the order given, before the tracks earlier requests still wait for.
     /// </summary>
-    public void Request(Action<int, AudioClip> onTrack)
+    public void Request(Action<int, AudioClip> onTrack, ReadOnlySpan<int> indexes)
     {
         ArgumentNullException.ThrowIfNull(onTrack);
         var dispatcher = Runtime.Current.Dispatcher;
         var ready = new List<(int, AudioClip)>();
+        var missing = new HashSet<int>();
         lock (gate)
         {
-            for (var i = 0; i < tracks.Length; i++)
-                if (tracks[i] is { } clip) ready.Add((i, clip));
-            if (finished < tracks.Length) waiting.Add((dispatcher, onTrack));
+            var front = 0;
+            foreach (var index in indexes)
+            {
+                if (index is < 0 or >= MusicTracks.Count)
+                    throw new ArgumentOutOfRangeException(nameof(indexes), index, $"Music tracks are 0 to {MusicTracks.Count - 1}.");
+                if (tracks[index] is { } weak && weak.TryGetTarget(out var clip)) ready.Add((index, clip));
+                else if (!failed[index] && missing.Add(index) && index != rendering) MoveToFront(index, front++);
+            }
+            if (missing.Count > 0) waiting.Add(new Listener(dispatcher, onTrack, missing));
+            StartWorker();
         }
-        Start();
         foreach (var (index, clip) in ready) onTrack(index, clip);
+    }
+
+    private void MoveToFront(int index, int position)
+    {
+        queue.Remove(index);
+        queue.Insert(position, index);
+    }
+
+    private void StartWorker()
+    {
+        if (working || queue.Count == 0) return;
+        working = true;
+        new Thread(RenderQueued) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "Music render" }.Start();
     }
 
     private void RenderQueued()
@@ -70,10 +83,17 @@ internal sealed class MusicLibrary
             int index;
             lock (gate)
             {
-                if (next == RenderOrder.Length) return;
-                index = RenderOrder[next++];
+                if (queue.Count == 0)
+                {
+                    working = false;
+                    rendering = -1;
+                    return;
+                }
+                index = rendering = queue[0];
+                queue.RemoveAt(0);
             }
             AudioClip? clip = null;
+            var started = Stopwatch.GetTimestamp();
             try
             {
                 clip = SongRenderer.Render(MusicTracks.Compose(index));
@@ -82,25 +102,37 @@ internal sealed class MusicLibrary
             {
                 Log.Error($"Music track {index} could not be rendered and will stay silent", e);
             }
-            Publish(index, clip);
+            var took = Stopwatch.GetElapsedTime(started);
+            if (clip is not null) Log.Info($"Music track {index} rendered in {took.TotalMilliseconds:F0} ms.");
+            Publish(index, clip, took);
         }
     }
 
-    private void Publish(int index, AudioClip? clip)
+    private void Publish(int index, AudioClip? clip, TimeSpan took)
     {
-        (MainThreadDispatcher, Action<int, AudioClip>)[] listeners;
+        var deliveries = new List<MainThreadDispatcher>();
+        var handlers = new List<Action<int, AudioClip>>();
         lock (gate)
         {
-            tracks[index] = clip;
-            listeners = [.. waiting];
-            if (++finished == tracks.Length)
+            renderTime += took;
+            if (clip is null) failed[index] = true;
+            else tracks[index] = new WeakReference<AudioClip>(clip);
+            for (var i = waiting.Count - 1; i >= 0; i--)
             {
-                waiting.Clear();
-                RenderTime = clock.Elapsed;
-                Log.Info($"Music rendered in {clock.Elapsed.TotalMilliseconds:F0} ms.");
+                var listener = waiting[i];
+                if (!listener.Missing.Remove(index)) continue;
+                if (listener.Missing.Count == 0) waiting.RemoveAt(i);
+                deliveries.Add(listener.Dispatcher);
+                handlers.Add(listener.OnTrack);
             }
         }
         if (clip is null) return;
-        foreach (var (dispatcher, onTrack) in listeners) dispatcher.Enqueue(() => onTrack(index, clip));
+        for (var i = 0; i < deliveries.Count; i++)
+        {
+            var onTrack = handlers[i];
+            deliveries[i].Enqueue(() => onTrack(index, clip));
+        }
     }
+
+    private sealed record Listener(MainThreadDispatcher Dispatcher, Action<int, AudioClip> OnTrack, HashSet<int> Missing);
 }
