@@ -7,6 +7,7 @@ using Shardfall.Engine.Storage;
 using Shardfall.Engine.Timing;
 using Shardfall.Engine.Ui;
 using Shardfall.Game.Ads;
+using Shardfall.Game.Ai;
 using Shardfall.Game.Content.Hud;
 using Shardfall.Game.Core;
 using Shardfall.Game.Destruction;
@@ -160,6 +161,7 @@ public sealed class AutoplayBot : Behaviour
         {
             nextProgressLogAt = Time.Elapsed + 10f;
             Log.Info($"Autoplay: {planet.Transform.ChildCount} cubes left after {shots} shots.");
+            if (AiShip.living.Count > 0) Log.Info(AiCensus.Line());
         }
     }
 
@@ -504,6 +506,7 @@ public sealed class AutoplayBot : Behaviour
             WholeFrameMilliseconds = session is { RenderTimes.Count: > 0 } ? FrameTimeSummary.Of(session.FrameTimes) : null,
             GarbageCollections = Collections(),
             BytesAllocatedPerFrame = AllocatedPerFrame(),
+            Ai = AiTallyReport.Take(),
         };
         session?.KeepLevel(report);
         moments?.After(1.2f, result == "win" ? "win-panel" : "end-panel");

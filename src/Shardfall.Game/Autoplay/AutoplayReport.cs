@@ -2,6 +2,7 @@ using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Shardfall.Engine.Storage;
+using Shardfall.Game.Ai;
 
 namespace Shardfall.Game.Autoplay;
 
@@ -32,6 +33,9 @@ public sealed record AutoplayReport
     public FrameTimeSummary? WholeFrameMilliseconds { get; init; }
     public required IReadOnlyDictionary<string, int> GarbageCollections { get; init; }
     public double BytesAllocatedPerFrame { get; init; }
+
+    /// <summary>The AI ships of the level: spawned, destroyed and by whom, bullets, hits on the player (absent when none flew).</summary>
+    public AiTallyReport? Ai { get; init; }
 
     /// <summary>On a tour: the scenes in the order visited, with the seconds spent in each.</summary>
     public IReadOnlyList<SceneVisit>? Scenes { get; init; }
