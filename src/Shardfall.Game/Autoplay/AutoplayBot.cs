@@ -99,6 +99,7 @@ public sealed class AutoplayBot : Behaviour
     private readonly HashSet<int> weaponsSeen = [];
     private (string Button, float At)? pendingTap;
     private AttackerFrameMeter? attackerFrames;
+    private readonly AiMoments aiMoments = new();
 
     protected override void Start()
     {
@@ -275,6 +276,7 @@ public sealed class AutoplayBot : Behaviour
                 moments.After(1.2f, "shield-breaks");
             }
         }
+        aiMoments.Watch(moments);
         if (!endingSeen && Controller.EndGame)
         {
             endingSeen = true;

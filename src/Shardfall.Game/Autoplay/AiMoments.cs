@@ -1,0 +1,46 @@
+using Shardfall.Game.Ai;
+
+namespace Shardfall.Game.Autoplay;
+
+/// <summary>
+/// The AI's moments worth a picture, each taken once: the first squadron leaving its spawner, the
+/// first dogfight, the first enemy turning aggressive, the first wreck, and the player under fire.
+/// </summary>
+internal sealed class AiMoments
+{
+    private bool squadron;
+    private bool dogfight;
+    private bool angry;
+    private bool wreck;
+    private bool underFire;
+
+    public void Watch(MomentShots moments)
+    {
+        Once(ref squadron, AiTally.enemiesSpawned + AiTally.friendliesSpawned > 0, moments, 0.6f, "ai-squadron");
+        Once(ref underFire, AiTally.enemyBulletsFired > 0 && AnyDoing(AiBehaviour.AttackPlayer), moments, 0.2f, "ai-player-under-fire");
+        Once(ref dogfight, AnyDoing(AiBehaviour.AttackShip), moments, 1f, "ai-dogfight");
+        Once(ref angry, AnyAngryEnemy(), moments, 0.6f, "ai-angry-eyes");
+        Once(ref wreck, AiTally.enemiesDestroyed + AiTally.friendliesDestroyed > 0, moments, 0.3f, "ai-wreck");
+    }
+
+    private static void Once(ref bool seen, bool now, MomentShots moments, float delay, string name)
+    {
+        if (seen || !now) return;
+        seen = true;
+        moments.After(delay, name);
+    }
+
+    private static bool AnyDoing(AiBehaviour behaviour)
+    {
+        foreach (var ship in AiShip.living)
+            if (ship.behaviour == behaviour) return true;
+        return false;
+    }
+
+    private static bool AnyAngryEnemy()
+    {
+        foreach (var ship in AiShip.living)
+            if (ship is EnemyAI && ship.aiAgr) return true;
+        return false;
+    }
+}
