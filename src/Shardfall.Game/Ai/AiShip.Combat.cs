@@ -119,7 +119,12 @@ public abstract partial class AiShip
         bullet.Transform.Position = t.Position + t.Forward * MuzzleOffset;
         bullet.Transform.Rotation = t.Rotation;
         bullet.SetActive(true);
-        if (bullet.GetComponent<Rigidbody>() is { } body) body.AddForce(t.Forward * bulletSpeed, ForceMode.Force);
+        if (bullet.GetComponent<Rigidbody>() is { } body)
+        {
+            // A pooled bullet may still carry its last flight's speed.
+            body.Velocity = Vector3.Zero;
+            body.AddForce(t.Forward * bulletSpeed, ForceMode.Force);
+        }
         CountShot();
     }
 
