@@ -19,12 +19,18 @@ public abstract partial class AiShip
     {
         behaviour = AiBehaviour.AttackShip;
         variableRotation = 10f;
-        enemiesLength = Class_AI.EnemiesCollidersNearby(thisTransform!, atackDistance0, TargetLayer, enemies);
-        if (enemiesLength == 0) speed = 5f;
+        // Whether any is near is enough on most steps; the full list is gathered only when a new target is drawn.
+        if (!Class_AI.EnemiesIsVisible(thisTransform!, atackDistance0, TargetLayer))
+        {
+            enemiesLength = 0;
+            speed = 5f;
+        }
         else if (counter16-- <= 0)
         {
             counter16 = 120;
-            enemyObject = enemies[Rng.Range(0, enemiesLength)].GameObject;
+            enemiesLength = Class_AI.EnemiesCollidersNearby(thisTransform!, atackDistance0, TargetLayer, enemies);
+            if (enemiesLength > 0) enemyObject = enemies[Rng.Range(0, enemiesLength)];
+            Array.Clear(enemies, 0, enemiesLength);
         }
         else if (enemyObject != null && enemyObject!.ActiveInHierarchy)
         {
@@ -32,7 +38,6 @@ public abstract partial class AiShip
             Shooting(Vector3.DistanceSquared(thisTransform!.Position, enemyPosition));
             DodgeCycle(ref counter17, ref counter18, enemyPosition);
         }
-        Array.Clear(enemies, 0, enemiesLength);
         GravityPulse();
     }
 

@@ -77,7 +77,7 @@ public abstract partial class AiShip : Behaviour
     public Vector3 planetPosition;
     public Vector3 enemyPosition;
     public List<GameObject> homePlanetList = new();
-    public readonly Collider[] enemies = new Collider[32];
+    public readonly GameObject[] enemies = new GameObject[32];
 
     public float atackDistancePow0;
     public float randomAtackDistance;
@@ -120,6 +120,9 @@ public abstract partial class AiShip : Behaviour
     public bool planetSelectedLod;
     public bool playerIsVisible;
     public bool enemiesIsVisible;
+
+    /// <summary>This ship's entry in the list that sensing reads.</summary>
+    private (Transform, float) bodyEntry;
 
     /// <summary>The brain's latest choice, for the log, the report and tests.</summary>
     public AiBehaviour behaviour;
@@ -208,11 +211,17 @@ public abstract partial class AiShip : Behaviour
         amountLife = MathF.Pow(localScaleX, 1.5f) * lifeMultiplier * 10f;
         living.Add(this);
         AiTally.ShipsAlive(living.Count);
+        var body = GetComponent<SphereCollider>();
+        bodyEntry = (thisTransform, body is null ? 0f : body.Radius * localScaleX);
+        Class_AI.ships.Add(bodyEntry);
         StartRoutine(Core());
         StartRoutine(CustomUpdate());
     }
 
     protected override void OnDestroy() => living.Remove(this);
+
+    // Put away (switched off) or gone: no longer sensed.
+    protected override void OnDisable() => Class_AI.ships.Remove(bodyEntry);
 
     /// <summary>The brain: after a settling pause, a step of sensing and choosing, then a wait set by the distance band.</summary>
     private IEnumerator Core()

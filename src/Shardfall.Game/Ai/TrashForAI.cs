@@ -1,4 +1,5 @@
 using Shardfall.Engine;
+using Shardfall.Game.Core;
 
 namespace Shardfall.Game.Ai;
 
@@ -17,6 +18,7 @@ public sealed class TrashForAI : Behaviour
         stThisTransform = Transform;
         AiTally.Reset();
         AiShip.living.Clear();
+        Class_AI.ships.Clear();
     }
 
     protected override void OnDestroy()

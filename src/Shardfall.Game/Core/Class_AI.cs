@@ -7,8 +7,8 @@ namespace Shardfall.Game.Core;
 
 /// <summary>
 /// Live AI head counts and the spawn switch, and the sensing, steering and loot helpers that enemy
-/// and friendly ships share. The helpers query the physics world and hand out pooled minerals; they
-/// allocate nothing.
+/// and friendly ships share. The helpers look ships up in their own list, query the physics world
+/// for obstacles and hand out pooled minerals; they allocate nothing.
 /// </summary>
 public static class Class_AI
 {
@@ -23,13 +23,40 @@ public static class Class_AI
     public static readonly int ObstacleLayers = LayerMask.GetMask(PhysicsLayers.ChunkLarge, PhysicsLayers.ChunkMedium, PhysicsLayers.ChunkSmall,
         PhysicsLayers.StarReach, PhysicsLayers.Obstacle);
 
-    /// <summary>True if any collider of <paramref name="layer"/> overlaps the sphere of <paramref name="radius"/> around the transform.</summary>
-    public static bool EnemiesIsVisible(Transform transform, float radius, int layer) =>
-        Physics.CheckSphere(transform.Position, radius, 1 << layer, QueryTriggerInteraction.Ignore);
+    /// <summary>
+    /// Where the ships of each side can be found without a physics query: a sphere query would first
+    /// gather every crust cube in its box. Each entry is a ship's transform and the radius of its body.
+    /// </summary>
+    public static readonly List<(Transform Ship, float Radius)> ships = new();
 
-    /// <summary>Fills <paramref name="results"/> with the colliders of <paramref name="layer"/> in that sphere; returns how many.</summary>
-    public static int EnemiesCollidersNearby(Transform transform, float radius, int layer, Collider[] results) =>
-        Physics.OverlapSphereNonAlloc(transform.Position, radius, results, 1 << layer, QueryTriggerInteraction.Ignore);
+    /// <summary>True if any ship body on <paramref name="layer"/> overlaps the sphere of <paramref name="radius"/> around the transform.</summary>
+    public static bool EnemiesIsVisible(Transform transform, float radius, int layer)
+    {
+        var centre = transform.Position;
+        foreach (var (ship, body) in ships)
+            if (Overlaps(ship, body, centre, radius, layer)) return true;
+        return false;
+    }
+
+    /// <summary>Fills <paramref name="results"/> with the ships on <paramref name="layer"/> in that sphere (as many as fit); returns how many.</summary>
+    public static int EnemiesCollidersNearby(Transform transform, float radius, int layer, GameObject[] results)
+    {
+        var centre = transform.Position;
+        var count = 0;
+        foreach (var (ship, body) in ships)
+        {
+            if (count == results.Length) break;
+            if (Overlaps(ship, body, centre, radius, layer)) results[count++] = ship.GameObject;
+        }
+        return count;
+    }
+
+    private static bool Overlaps(Transform ship, float body, Vector3 centre, float radius, int layer)
+    {
+        if (ship.GameObject.Layer != layer) return false;
+        var reach = radius + body;
+        return Vector3.DistanceSquared(ship.Position, centre) < reach * reach;
+    }
 
     /// <summary>True if a thin capsule from the transform along its forward for <paramref name="length"/> touches an obstacle.</summary>
     public static bool ObstacleDetour(Transform transform, float length)

@@ -18,8 +18,8 @@ public static class AiTemplates
     public const string EnemyShip = "ai_enemy_ship";
     public const string FriendlyShip = "ai_friendly_ship";
 
-    /// <summary>The ships' collision sphere, before the seeded size.</summary>
-    public const float ColliderRadius = 1.4f;
+    /// <summary>The ships' collision sphere, before the seeded size: small enough that a squadron laid out on its 5-unit grid starts apart.</summary>
+    public const float ColliderRadius = 1f;
 
     public const float ShipMass = 1f;
 
