@@ -5,7 +5,7 @@ namespace Shardfall.Game.Ai.Models;
 /// <summary>
 /// The palette texture AI ships are coloured from, by texture coordinate: rows (v) for wrecks, eye
 /// moods, friendly eye hues and the two sides' hull hues; columns (u) pick within a row. Enemy
-/// hulls run through dark crimsons, violets and gunmetal; friendly hulls through pale blues, teals
+/// hulls run through crimsons, wine reds and rust; friendly hulls through pale blues, teals
 /// and ivory; eyes glow, so the mood reads at a distance.
 /// </summary>
 public static class AiPalette
@@ -49,8 +49,8 @@ public static class AiPalette
 
     private static Color EnemyHull(float u)
     {
-        var hue = 0.93f + 0.2f * u;
-        return Color.HsvToRgb(hue - MathF.Floor(hue), 0.55f - 0.3f * u, 0.42f + 0.12f * MathF.Sin(u * 9f));
+        var hue = 0.94f + 0.14f * u;
+        return Color.HsvToRgb(hue - MathF.Floor(hue), 0.75f - 0.25f * u, 0.58f + 0.1f * MathF.Sin(u * 9f));
     }
 
     private static Color FriendlyHull(float u) =>

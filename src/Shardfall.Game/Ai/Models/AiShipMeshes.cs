@@ -4,23 +4,26 @@ using static Shardfall.Game.Ai.Models.ConvexParts;
 namespace Shardfall.Game.Ai.Models;
 
 /// <summary>
-/// The AI ships' meshes, nose along +Z, about four units long before the seeded size. The enemy
+/// The AI ships' meshes, nose along +Z, about five units long before the seeded size. The enemy
 /// raider is a dark arrowhead with swept wings, forward prongs and a dorsal fin; the friendly
 /// warden a rounder hull on straight wings with upturned tips. Each has a far look of a few faces,
 /// and a pair of eyes set forward on the hull, drawn apart so their colour reads.
 /// </summary>
 public static class AiShipMeshes
 {
+    /// <summary>Drawn a little larger than the parts are laid out, so a ship reads at the distances a dogfight keeps.</summary>
+    public const float ModelScale = 1.35f;
+
     private static readonly Lazy<Mesh> RaiderHull = new(BuildRaiderHull);
-    private static readonly Lazy<Mesh> RaiderEyes = new(() => Eyes("Raider eyes", new Vector3(0.3f, 0.24f, 1f), 0.17f));
-    private static readonly Lazy<Mesh> RaiderFarHull = new(() => Merge("Raider far hull",
+    private static readonly Lazy<Mesh> RaiderEyes = new(() => Eyes("Raider eyes", new Vector3(0.3f, 0.26f, 1f), 0.2f));
+    private static readonly Lazy<Mesh> RaiderFarHull = new(() => Merge("Raider far hull", ModelScale,
         Spindle(new Vector3(0f, 0.05f, 2.3f), new Vector3(0f, 0.05f, -1.6f),
             [new Vector3(2.3f, -0.05f, -1.5f), new Vector3(0f, 0.5f, -0.1f), new Vector3(-2.3f, -0.05f, -1.5f), new Vector3(0f, -0.35f, 0f)])));
     private static readonly Lazy<Mesh> RaiderFarEyes = new(() => Eyes("Raider far eyes", new Vector3(0.3f, 0.26f, 1f), 0.24f));
 
     private static readonly Lazy<Mesh> WardenHull = new(BuildWardenHull);
-    private static readonly Lazy<Mesh> WardenEyes = new(() => Eyes("Warden eyes", new Vector3(0.26f, 0.36f, 0.85f), 0.16f));
-    private static readonly Lazy<Mesh> WardenFarHull = new(() => Merge("Warden far hull",
+    private static readonly Lazy<Mesh> WardenEyes = new(() => Eyes("Warden eyes", new Vector3(0.27f, 0.38f, 0.85f), 0.19f));
+    private static readonly Lazy<Mesh> WardenFarHull = new(() => Merge("Warden far hull", ModelScale,
         Spindle(new Vector3(0f, 0f, 1.9f), new Vector3(0f, 0f, -1.7f),
             [new Vector3(2f, 0.1f, -0.2f), new Vector3(0f, 0.45f, 0f), new Vector3(-2f, 0.1f, -0.2f), new Vector3(0f, -0.4f, 0f)])));
     private static readonly Lazy<Mesh> WardenFarEyes = new(() => Eyes("Warden far eyes", new Vector3(0.28f, 0.38f, 0.85f), 0.22f));
@@ -47,7 +50,7 @@ public static class AiShipMeshes
         var fin = Box([
             new Vector3(-0.05f, 0.25f, -1.3f), new Vector3(0.05f, 0.25f, -1.3f), new Vector3(0.04f, 0.95f, -1.6f), new Vector3(-0.04f, 0.95f, -1.6f),
             new Vector3(-0.05f, 0.3f, -0.2f), new Vector3(0.05f, 0.3f, -0.2f), new Vector3(0.04f, 0.4f, -0.5f), new Vector3(-0.04f, 0.4f, -0.5f)]);
-        return Merge("Raider hull", fuselage, wing, Mirror(wing), prong, Mirror(prong), fin);
+        return Merge("Raider hull", ModelScale, fuselage, wing, Mirror(wing), prong, Mirror(prong), fin);
     }
 
     private static Mesh BuildWardenHull()
@@ -68,7 +71,7 @@ public static class AiShipMeshes
         var engine = Box([
             new Vector3(-0.35f, 0.25f, -1.9f), new Vector3(0.35f, 0.25f, -1.9f), new Vector3(0.35f, -0.25f, -1.9f), new Vector3(-0.35f, -0.25f, -1.9f),
             new Vector3(-0.45f, 0.35f, -0.9f), new Vector3(0.45f, 0.35f, -0.9f), new Vector3(0.45f, -0.35f, -0.9f), new Vector3(-0.45f, -0.35f, -0.9f)]);
-        return Merge("Warden hull", fuselage, wing, Mirror(wing), winglet, Mirror(winglet), engine);
+        return Merge("Warden hull", ModelScale, fuselage, wing, Mirror(wing), winglet, Mirror(winglet), engine);
     }
 
     /// <summary>Two small glowing diamonds at ±x of <paramref name="right"/>, looking forward.</summary>
@@ -76,6 +79,6 @@ public static class AiShipMeshes
     {
         var eye = Spindle(right + new Vector3(0f, 0f, size * 1.8f), right - new Vector3(0f, 0f, size),
             [right + new Vector3(size, 0f, 0f), right + new Vector3(0f, size, 0f), right - new Vector3(size, 0f, 0f), right - new Vector3(0f, size * 0.6f, 0f)]);
-        return Merge(name, eye, Mirror(eye));
+        return Merge(name, ModelScale, eye, Mirror(eye));
     }
 }

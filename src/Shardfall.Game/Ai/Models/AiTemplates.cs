@@ -83,7 +83,7 @@ public static class AiTemplates
         source.OutputAudioMixerGroup = GameMixer.Current.Effects;
 
         var sparks = new GameObject("Weapon Sparks", root.Transform);
-        sparks.Transform.LocalPosition = new Vector3(0f, 0f, 2.4f);
+        sparks.Transform.LocalPosition = new Vector3(0f, 0f, 2.4f * AiShipMeshes.ModelScale);
         WeaponParticles.Flash(sparks.Transform, "Muzzle Flash", enemy ? EnemyFlash : FriendlyFlash, 1.6f, 0.1f);
         sparks.SetActive(false);
 

@@ -34,7 +34,8 @@ public static class ConvexParts
     public static Vector3[][] Mirror(Vector3[][] part) =>
         [.. part.Select(face => face.Select(p => new Vector3(-p.X, p.Y, p.Z)).ToArray())];
 
-    public static Mesh Merge(string name, params Vector3[][][] parts)
+    /// <summary>One mesh of <paramref name="parts"/>, every corner multiplied by <paramref name="scale"/>.</summary>
+    public static Mesh Merge(string name, float scale, params Vector3[][][] parts)
     {
         var positions = new List<Vector3>();
         var normals = new List<Vector3>();
@@ -43,7 +44,7 @@ public static class ConvexParts
         {
             var piece = FacetedMesh.Build(name, part);
             var start = positions.Count;
-            positions.AddRange(piece.Vertices);
+            foreach (var corner in piece.Vertices) positions.Add(corner * scale);
             normals.AddRange(piece.Normals);
             foreach (var index in piece.Triangles) indices.Add(start + index);
         }
