@@ -1,3 +1,6 @@
+using Shardfall.Engine.Storage;
+using Shardfall.Engine.Timing;
+
 namespace Shardfall.Game.Ai;
 
 /// <summary>
@@ -30,6 +33,13 @@ public static class AiTally
         enemyBulletsFired = friendlyBulletsFired = hitsOnPlayer = fledHome = wrecksPutAway = 0;
         mostShipsAlive = mostBulletsInFlight = bulletsInFlight = 0;
         Array.Clear(destroyedBy);
+    }
+
+    /// <summary>An enemy bullet struck the player's ship.</summary>
+    public static void PlayerHit()
+    {
+        hitsOnPlayer++;
+        Log.Info($"AI: an enemy bullet hit the player's ship ({hitsOnPlayer} so far, {Time.TimeSinceLevelLoad:0.0} s into the level).");
     }
 
     public static void ShipsAlive(int count) => mostShipsAlive = Math.Max(mostShipsAlive, count);

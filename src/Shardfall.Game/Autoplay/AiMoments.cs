@@ -1,10 +1,12 @@
+using Shardfall.Engine;
 using Shardfall.Game.Ai;
+using Shardfall.Game.Player;
 
 namespace Shardfall.Game.Autoplay;
 
 /// <summary>
 /// The AI's moments worth a picture, each taken once: the first squadron leaving its spawner, the
-/// first dogfight, the first enemy turning aggressive, the first wreck, and the player under fire.
+/// first dogfight, an enemy close in front turning aggressive, the first wreck, and the player under fire.
 /// </summary>
 internal sealed class AiMoments
 {
@@ -13,6 +15,9 @@ internal sealed class AiMoments
     private bool angry;
     private bool wreck;
     private bool underFire;
+
+    /// <summary>How near an angry enemy must be for its eyes to show in the picture.</summary>
+    private const float AngryCloseUp = 80f;
 
     public void Watch(MomentShots moments)
     {
@@ -37,10 +42,20 @@ internal sealed class AiMoments
         return false;
     }
 
+    /// <summary>An aggressive enemy close in front of the player's ship, where the camera looks.</summary>
     private static bool AnyAngryEnemy()
     {
-        foreach (var ship in AiShip.living)
-            if (ship is EnemyAI && ship.aiAgr) return true;
+        var ship = Controller.player;
+        if (ship == null) return false;
+        var from = ship!.Transform.Position;
+        var forward = ship.Transform.Forward;
+        foreach (var ai in AiShip.living)
+        {
+            if (ai is not EnemyAI || !ai.aiAgr) continue;
+            var to = ai.Transform.Position - from;
+            var distance = to.Length();
+            if (distance < AngryCloseUp && Vector3.Dot(to, forward) > 0.85f * distance) return true;
+        }
         return false;
     }
 }

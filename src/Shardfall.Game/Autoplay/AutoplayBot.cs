@@ -100,7 +100,6 @@ public sealed class AutoplayBot : Behaviour
     private (string Button, float At)? pendingTap;
     private AttackerFrameMeter? attackerFrames;
     private readonly AiMoments aiMoments = new();
-    private int shotsAtAttackers;
 
     protected override void Start()
     {
@@ -158,8 +157,7 @@ public sealed class AutoplayBot : Behaviour
         CountSkillUses();
         if (BackToGun() || PressPendingButton()) return;
         ChooseSkill();
-        if (DefendAgainstAttacker()) return;
-        if (Aim(planet!.Transform)) _ = Fire();
+        if (Aim(planet!.Transform)) Fire();
         if (Time.Elapsed >= nextProgressLogAt)
         {
             nextProgressLogAt = Time.Elapsed + 10f;
@@ -367,12 +365,6 @@ public sealed class AutoplayBot : Behaviour
         if (onCrust && Vector2.Distance(current, wantedAim) < 0.5f) wantedAim = current;
         else if (!onCrust && Vector2.Distance(current, wantedAim) < 0.5f) wantedAim = NearestCrustAim(ship.Transform, planetRoot, current);
 
-        return SteerToWantedAim(current, out var onAim) && onCrust && onAim;
-    }
-
-    /// <summary>Turns the ship toward <see cref="wantedAim"/> with the joystick keys; true once it has stopped turning, with <paramref name="onAim"/> telling whether it got there.</summary>
-    private bool SteerToWantedAim(Vector2 current, out bool onAim)
-    {
         var pitchError = wantedAim.X - current.X;
         var yawError = wantedAim.Y - current.Y;
         // One axis at a time: a diagonal push turns the ship by less than a degree on each axis and
@@ -385,24 +377,7 @@ public sealed class AutoplayBot : Behaviour
         // The joystick's knob eases back after the keys let go, so the ship is only on target once it has stopped turning.
         var steady = Vector2.Distance(current, lastControlRotation) < 0.01f;
         lastControlRotation = current;
-        onAim = MathF.Abs(pitchError) < 0.5f && MathF.Abs(yawError) < 0.5f;
-        return steady;
-    }
-
-    /// <summary>
-    /// With the gun in hand, an enemy ship closing in on the player comes before the planet: the bot
-    /// turns to lead it and fires as soon as the aim is near, without waiting for the ship to settle.
-    /// True while it is busy with one.
-    /// </summary>
-    private bool DefendAgainstAttacker()
-    {
-        var ship = Controller.player;
-        if (ship == null || hands!.Busy || (skillBar != null && skillBar!.SelectedID != 0)) return false;
-        if (BotDefence.AimAtAttacker(ship!.Transform.Position) is not { } aim) return false;
-        wantedAim = aim;
-        SteerToWantedAim(ship.GetControlRotation(), out _);
-        if (Vector2.Distance(ship.GetControlRotation(), aim) <= BotDefence.FireWithinDegrees && Fire()) shotsAtAttackers++;
-        return true;
+        return steady && onCrust && MathF.Abs(pitchError) < 0.5f && MathF.Abs(yawError) < 0.5f;
     }
 
     /// <summary>
@@ -468,10 +443,10 @@ public sealed class AutoplayBot : Behaviour
         return (true, Vector3.Dot(hit.Point - centre, origin - centre) > 0f);
     }
 
-    /// <summary>Taps an empty part of the play area; the ship fires at the aim mark. False when a tap is not due yet.</summary>
-    private bool Fire()
+    /// <summary>Taps an empty part of the play area; the ship fires at the aim mark.</summary>
+    private void Fire()
     {
-        if (hands!.Busy || Time.Elapsed < nextTapAt) return false;
+        if (hands!.Busy || Time.Elapsed < nextTapAt) return;
         nextTapAt = Time.Elapsed + TapInterval;
         hands.Tap(PlayAreaPoint());
         var ship = Controller.player;
@@ -484,7 +459,6 @@ public sealed class AutoplayBot : Behaviour
         }
         else backToGun = true;
         shots++;
-        return true;
     }
 
     /// <summary>A point above the screen's middle, clear of the skill bar, the toggles and the joystick.</summary>
@@ -538,7 +512,7 @@ public sealed class AutoplayBot : Behaviour
         };
         session?.KeepLevel(report);
         moments?.After(1.2f, result == "win" ? "win-panel" : "end-panel");
-        Log.Info($"Autoplay: {result} with {report.Stars} star(s), {report.CubesLeft} of {report.CubesAtStart} cubes left, {shots} shots ({shotsAtAttackers} at attacking ships).");
+        Log.Info($"Autoplay: {result} with {report.Stars} star(s), {report.CubesLeft} of {report.CubesAtStart} cubes left, {shots} shots.");
         StartRoutine(AfterTheLevel(result == "win"));
     }
 

@@ -101,7 +101,7 @@ public sealed partial class Controller
         if (other.Layer == PhysicsLayers.Mineral) MineralsPool.TakeMineral(other);
         else if (other.Layer == PhysicsLayers.EnemyBullet && other.CompareTag(HitterTags.BulletDefault))
         {
-            AiTally.hitsOnPlayer++;
+            AiTally.PlayerHit();
             SubtractionLife();
         }
     }

@@ -39,18 +39,18 @@ public static class AiPalette
         return FriendlyHull(u);
     }
 
-    /// <summary>Calm eyes cold green, tamed eyes gold, aggressive eyes burning red.</summary>
+    /// <summary>Calm eyes cold green, tamed eyes lilac, aggressive eyes a blazing orange-red that stands out on a crimson hull.</summary>
     private static Color MoodEyes(float u)
     {
-        if (u < 0.33f) return new Color(0.25f, 1f, 0.55f);
-        if (u < 0.67f) return new Color(1f, 0.82f, 0.2f);
-        return new Color(1f, 0.12f, 0.08f);
+        if (u < 0.33f) return new Color(0.2f, 1f, 0.6f);
+        if (u < 0.67f) return new Color(0.78f, 0.62f, 1f);
+        return new Color(1f, 0.3f, 0.04f);
     }
 
     private static Color EnemyHull(float u)
     {
         var hue = 0.94f + 0.14f * u;
-        return Color.HsvToRgb(hue - MathF.Floor(hue), 0.75f - 0.25f * u, 0.58f + 0.1f * MathF.Sin(u * 9f));
+        return Color.HsvToRgb(hue - MathF.Floor(hue), 0.7f - 0.25f * u, 0.46f + 0.08f * MathF.Sin(u * 9f));
     }
 
     private static Color FriendlyHull(float u) =>
