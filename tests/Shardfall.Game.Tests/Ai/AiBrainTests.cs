@@ -63,6 +63,9 @@ public sealed class AiBrainTests
         Assert.True(enemy.enemiesIsVisible);
         Assert.Equal(0, enemy.counter22);
 
+        // The music's enemy watch reaches as far as an enemy sees.
+        Assert.Equal(175f, Class_Controller.distanceDetectedEnemy);
+
         // Sensing runs every sixth brain step only.
         Class_Controller.playerPosition = AiFixture.FarAway;
         for (var step = 0; step < 5; step++) enemy.SeesEnemiesOrPlayer();
