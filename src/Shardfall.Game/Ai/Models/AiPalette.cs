@@ -17,9 +17,6 @@ public static class AiPalette
 
     public static Texture2D Texture => TextureCache.Value;
 
-    /// <summary>The colour at (u, v), as the renderer's point sampling reads it.</summary>
-    public static Color At(float u, float v) => Colour(Math.Clamp(u, 0f, 0.9999f), Math.Clamp(v, 0f, 0.9999f));
-
     private static Texture2D Paint()
     {
         var texture = new Texture2D(Columns, Rows, "AI Palette") { Filter = TextureFilter.Point, Wrap = TextureWrap.Clamp };
