@@ -47,30 +47,26 @@ public sealed class SpawnAI : Behaviour
 
     private IEnumerator EnemyAi()
     {
-        yield return delay1;
-        if (enemyAiOn && enemyAi is not null)
-        {
-            for (var i = 0; i < SquadronSize(amountEnemyAi); i++)
-            {
-                yield return delay0;
-                Place(enemyAi, spawnEnemyScale, amountEnemyAi, i);
-            }
-        }
+        yield return Squadron(enemyAiOn, enemyAi, spawnEnemyScale, amountEnemyAi);
         enemyAiEnd = true;
     }
 
     private IEnumerator FriendlyAi()
     {
-        yield return delay1;
-        if (friendlyAiOn && friendlyAi is not null)
-        {
-            for (var i = 0; i < SquadronSize(amountFriendlyAi); i++)
-            {
-                yield return delay0;
-                Place(friendlyAi, spawnFriendlyScale, amountFriendlyAi, i);
-            }
-        }
+        yield return Squadron(friendlyAiOn, friendlyAi, spawnFriendlyScale, amountFriendlyAi);
         friendlyAiEnd = true;
+    }
+
+    /// <summary>After half a second, when switched on and given a template, one ship of the cube every 0.05 s.</summary>
+    private IEnumerator Squadron(bool on, Template? template, int scale, int edge)
+    {
+        yield return delay1;
+        if (!on || template is null) yield break;
+        for (var i = 0; i < SquadronSize(edge); i++)
+        {
+            yield return delay0;
+            Place(template, scale, edge, i);
+        }
     }
 
     private IEnumerator AITRAshDestroy()
