@@ -7,6 +7,7 @@ using Shardfall.Engine.Storage;
 using Shardfall.Engine.Timing;
 using Shardfall.Engine.Ui;
 using Shardfall.Game.Ads;
+using Shardfall.Game.Ai;
 using Shardfall.Game.Content.Hud;
 using Shardfall.Game.Core;
 using Shardfall.Game.Destruction;
@@ -100,6 +101,7 @@ public sealed class AutoplayBot : Behaviour
     private readonly HashSet<int> weaponsSeen = [];
     private (string Button, float At)? pendingTap;
     private AttackerFrameMeter? attackerFrames;
+    private readonly AiMoments aiMoments = new();
 
     protected override void Start()
     {
@@ -164,6 +166,7 @@ public sealed class AutoplayBot : Behaviour
         {
             nextProgressLogAt = Time.Elapsed + 10f;
             Log.Info($"Autoplay: {planet.Transform.ChildCount} cubes left after {shots} shots.");
+            if (AiShip.living.Count > 0) Log.Info(AiCensus.Line());
         }
     }
 
@@ -277,6 +280,7 @@ public sealed class AutoplayBot : Behaviour
                 moments.After(1.2f, "shield-breaks");
             }
         }
+        aiMoments.Watch(moments);
         if (!endingSeen && Controller.EndGame)
         {
             endingSeen = true;
@@ -513,6 +517,7 @@ public sealed class AutoplayBot : Behaviour
             AdvertisementsWatched = advertisements.Watched,
             PeakWorkingSetMegabytes = PeakWorkingSetMegabytes(),
             ManagedHeapMegabytes = Math.Round(GC.GetGCMemoryInfo().HeapSizeBytes / (1024.0 * 1024.0), 1),
+            Ai = AiTallyReport.Take(),
         };
         session?.KeepLevel(report);
         moments?.After(1.2f, result == "win" ? "win-panel" : "end-panel");

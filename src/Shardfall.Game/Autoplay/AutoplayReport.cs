@@ -2,6 +2,7 @@ using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Shardfall.Engine.Storage;
+using Shardfall.Game.Ai;
 
 namespace Shardfall.Game.Autoplay;
 
@@ -44,6 +45,9 @@ public sealed record AutoplayReport
 
     /// <summary>The managed heap at the last collection before the end of the level, in MiB (the rest of the resident memory is code, native libraries and the window's buffers).</summary>
     public double ManagedHeapMegabytes { get; init; }
+
+    /// <summary>The AI ships of the level: spawned, destroyed and by whom, bullets, hits on the player (absent when none flew).</summary>
+    public AiTallyReport? Ai { get; init; }
 
     /// <summary>On a tour: the scenes in the order visited, with the seconds spent in each.</summary>
     public IReadOnlyList<SceneVisit>? Scenes { get; init; }

@@ -7,6 +7,7 @@ using Shardfall.Engine.Timing;
 using Shardfall.Game.Ads;
 using Shardfall.Game.Audio;
 using Shardfall.Game.Content.Planets;
+using Shardfall.Game.Ai;
 using Shardfall.Game.Core;
 using Shardfall.Game.Destruction;
 using Shardfall.Game.Extras;
@@ -61,7 +62,7 @@ public sealed class StarSystem : Behaviour
         Application.TargetFrameRate = targetFrameRate;
         testSeed = Rng.Range(0, 1000);
         Class_StarSystem.seed = testSeedOn ? FixedSeed ?? testSeed : Runtime.Current.Preferences.GetInt(SeedPreference, 0);
-        Class_AI.aiSpawnOn = aiSpawnOn;
+        Class_AI.aiSpawnOn = aiSpawnOn && AiLevels.SpawnsIn(DataManager.SelectedMap, DataManager.SelectedLevel);
         Class_StarSystem.generationOn = generation;
         Class_PlanetarySystem.listPlanets.Clear();
         Class_PlanetarySystem.listPlanets = new List<GameObject>();

@@ -1,5 +1,6 @@
 using System.Collections;
 using Shardfall.Engine.Physics;
+using Shardfall.Game.Ai;
 using Shardfall.Game.Core;
 using Shardfall.Game.Destruction;
 
@@ -98,7 +99,11 @@ public sealed partial class Controller
         if (!Class_Controller.playerAlive) return;
         var other = collision.GameObject;
         if (other.Layer == PhysicsLayers.Mineral) MineralsPool.TakeMineral(other);
-        else if (other.Layer == PhysicsLayers.EnemyBullet && other.CompareTag(HitterTags.BulletDefault)) SubtractionLife();
+        else if (other.Layer == PhysicsLayers.EnemyBullet && other.CompareTag(HitterTags.BulletDefault))
+        {
+            AiTally.PlayerHit();
+            SubtractionLife();
+        }
     }
 
     private static void SetInactive(Engine.GameObject? effect)

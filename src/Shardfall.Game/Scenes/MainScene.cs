@@ -2,6 +2,7 @@ using Shardfall.Engine;
 using Shardfall.Engine.Audio;
 using Shardfall.Engine.Physics;
 using Shardfall.Engine.Rendering;
+using Shardfall.Game.Ai.Models;
 using Shardfall.Game.Content.Audio;
 using Shardfall.Game.Content.Hud;
 using Shardfall.Game.Content.Planets;
@@ -32,6 +33,7 @@ public static class MainScene
         var templates = Runtime.Current.Templates;
         RegisterTemplates(templates);
         WeaponTemplates.ConfigureLayers(Physics.Settings);
+        AiTemplates.ConfigureLayers(Physics.Settings);
         Physics.Settings.IgnoreLayerCollision(PhysicsLayers.Debris, PhysicsLayers.Debris);
         Physics.Settings.IgnoreLayerCollision(PhysicsLayers.Debris, PhysicsLayers.Mineral);
         Physics.Settings.IgnoreLayerCollision(PhysicsLayers.Mineral, PhysicsLayers.Mineral);
@@ -40,6 +42,7 @@ public static class MainScene
         var level = LevelSceneParts.BuildLevelRoot(templates);
         LevelSceneParts.BuildPools(templates, WeaponTemplates.PoolEntries(templates), SkillTemplates.Skill10(templates), SkillTemplates.Skill13(templates),
             trees: WorldTemplates.TreeEntries(templates));
+        AiTemplates.Trash();
         SceneryBuilder.Build(templates, SceneryLayout.Current, keyLight);
         HudBuilder.Build(new HudOptions { HideLockMouse = false });
         var ship = PlayerShipBuilder.Build(templates, Ships(), level);
@@ -68,6 +71,7 @@ public static class MainScene
         ShipTemplates.Register(templates);
         WeaponTemplates.Register(templates);
         WorldTemplates.Register(templates);
+        AiTemplates.Register(templates);
     }
 
     private static IReadOnlyList<Core.ShipData> Ships()

@@ -76,6 +76,8 @@ public static class Class_PlanetarySystem
         var orbit = system.satellitesOrbit!;
         var s = MathF.Abs(Class_AdditionalTools.PositionSeed(systemTransform, 5.18f));
         var cellSize = CellSize(s);
+        // Decided before this system's own planet registers, so the level's first system is friendly.
+        var (enemy, friendly) = SpawnerKind(Class_AI.aiSpawnOn, listPlanets.Count == 0, Class_AdditionalTools.PositionSeed(systemTransform, 0.456f));
         if (system.planet is { } planetTemplate)
         {
             var planet = planetTemplate.Instantiate(systemTransform.Position, systemTransform.Rotation);
@@ -84,7 +86,6 @@ public static class Class_PlanetarySystem
             system.planetObject = planet;
             SceneryDigest.Record(planet.Transform, Planet.ObjectName);
         }
-        var (enemy, friendly) = SpawnerKind(Class_AI.aiSpawnOn, listPlanets.Count == 0, Class_AdditionalTools.PositionSeed(systemTransform, 0.456f));
         yield return delay0;
         var p = systemTransform.Position;
         var q = systemTransform.Rotation;

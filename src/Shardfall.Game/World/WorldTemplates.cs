@@ -2,6 +2,7 @@ using Shardfall.Engine;
 using Shardfall.Engine.Physics;
 using Shardfall.Engine.Rendering;
 using Shardfall.Game.Ai;
+using Shardfall.Game.Ai.Models;
 using Shardfall.Game.Content.Effects;
 using Shardfall.Game.Content.Planets;
 using Shardfall.Game.Destruction;
@@ -87,7 +88,7 @@ public static class WorldTemplates
         templates.Register(AsteroidsGroup, () => BuildAsteroidsGroup(templates, 1f));
         templates.Register(RingAsteroidsGroup, () => BuildAsteroidsGroup(templates, RingFieldShare));
         templates.Register(Asteroid, BuildAsteroid);
-        templates.Register(AiSpawner, static () => new GameObject(SpawnAI.ObjectName).AddComponent<SpawnAI>().GameObject);
+        templates.Register(AiSpawner, () => AiTemplates.Spawner(templates));
         templates.Register(Sun, BuildSun);
         for (var kind = 0; kind < TreeMeshes.Kinds; kind++)
         {

@@ -1,6 +1,7 @@
 using Shardfall.Engine;
 using Shardfall.Engine.Physics;
 using Shardfall.Engine.Rendering;
+using Shardfall.Game.Ai;
 using Shardfall.Game.Destruction;
 using Shardfall.Game.Player.Projectiles;
 
@@ -23,10 +24,10 @@ public static class ShotTemplates
         Radius: 0.9f, Length: 6f, TrailWidth: 1.8f, TrailTime: 0.2f, Mass: 0.04f, Lifetime: 2f, Sparks: true));
 
     public static GameObject EnemyBullet() => Shot(new ShotLook("Enemy Bullet", WeaponColors.EnemyShot, HitterTags.BulletDefault, PhysicsLayers.EnemyBullet,
-        Radius: 0.45f, Length: 3f, TrailWidth: 0.8f, TrailTime: 0.18f, Mass: 0.025f, Lifetime: 3f, Sparks: false));
+        Radius: 0.45f, Length: 3f, TrailWidth: 0.8f, TrailTime: 0.18f, Mass: 0.025f, Lifetime: 4f, Sparks: false));
 
     public static GameObject FriendlyBullet() => Shot(new ShotLook("Friendly Bullet", WeaponColors.FriendlyShot, HitterTags.BulletDefault, PhysicsLayers.FriendlyBullet,
-        Radius: 0.45f, Length: 3f, TrailWidth: 0.8f, TrailTime: 0.18f, Mass: 0.025f, Lifetime: 3f, Sparks: false));
+        Radius: 0.45f, Length: 3f, TrailWidth: 0.8f, TrailTime: 0.18f, Mass: 0.025f, Lifetime: 4f, Sparks: false));
 
     private readonly record struct ShotLook(string Name, Color Color, string Tag, int Layer, float Radius, float Length, float TrailWidth, float TrailTime, float Mass, float Lifetime, bool Sparks);
 
@@ -61,6 +62,12 @@ public static class ShotTemplates
         body.AngularDrag = 0f;
         body.CollisionDetectionMode = CollisionDetectionMode.ContinuousDynamic;
 
+        // AI bullets come in crowds: they carry no light of their own.
+        if (look.Layer is PhysicsLayers.EnemyBullet or PhysicsLayers.FriendlyBullet)
+        {
+            root.AddComponent<BulletAI>().bulletLifetime = look.Lifetime;
+            return root;
+        }
         var light = WeaponLight.Create(root.Transform, look.Color, 14f);
 
         var bullet = root.AddComponent<Bullet>();

@@ -1,0 +1,19 @@
+using Shardfall.Engine;
+using Shardfall.Engine.Rendering;
+
+namespace Shardfall.Game.Ai;
+
+/// <summary>The recolourable parts of an AI ship that its customisation paints on the ship's first frame.</summary>
+public abstract class AiCustomization : Behaviour
+{
+    public MeshFilter? bodyLod0;
+    public MeshFilter? eyeLod0;
+    public MeshFilter? bodyLod1;
+    public MeshFilter? eyeLod1;
+    public GameObject? particlesDead;
+    public Transform? thisTransform;
+
+    protected override void Awake() => thisTransform = Transform;
+
+    protected ShipLooks Looks() => new(bodyLod0, eyeLod0, bodyLod1, eyeLod1, particlesDead);
+}
