@@ -45,6 +45,9 @@ public sealed record AutoplayReport
     /// <summary>On a tour: the tutorial steps the bot followed.</summary>
     public int? TutorialSteps { get; init; }
 
+    /// <summary>On the star map: the straight flight and the star picked.</summary>
+    public StarMap.StarMapFlightReport? StarMap { get; init; }
+
     private static readonly JsonSerializerOptions Json = new()
     {
         WriteIndented = true,

@@ -2,6 +2,7 @@ using Shardfall.Engine;
 using Shardfall.Engine.Audio;
 using Shardfall.Engine.Physics;
 using Shardfall.Engine.Rendering;
+using Shardfall.Engine.Storage;
 using Shardfall.Game.Content.Audio;
 using Shardfall.Game.Content.Hud;
 using Shardfall.Game.Content.Planets;
@@ -13,6 +14,7 @@ using Shardfall.Game.Level;
 using Shardfall.Game.Player;
 using Shardfall.Game.Progression;
 using Shardfall.Game.Skills.Attackers;
+using Shardfall.Game.StarMap;
 using Shardfall.Game.World;
 
 namespace Shardfall.Game.Scenes;
@@ -38,6 +40,12 @@ public static class MainScene
         var keyLight = Sun();
 
         var level = LevelSceneParts.BuildLevelRoot(templates);
+        // A level reached from the star map is played on the picked star's world ("SeedGen").
+        if (StarMapVoyage.Active)
+        {
+            level.testSeedOn = false;
+            Log.Info($"Star map: this level is played on the world of seed {StarMapVoyage.Seed}.");
+        }
         LevelSceneParts.BuildPools(templates, WeaponTemplates.PoolEntries(templates), SkillTemplates.Skill10(templates), SkillTemplates.Skill13(templates),
             trees: WorldTemplates.TreeEntries(templates));
         SceneryBuilder.Build(templates, SceneryLayout.Current, keyLight);
@@ -47,6 +55,10 @@ public static class MainScene
         AudioRig.CreateMusicPlayer();
         AudioRig.CreateWeaponSounds();
         LoadingCoverBuilder.Build(LevelTitle());
+        var detail = new GameObject("Graphics Detail").AddComponent<GraphicsDetail>();
+        detail.nearestFarClip = LowDetailFarClip;
+        detail.farthestFarClip = PlayerShipBuilder.FarClip;
+        detail.hideShellsWhenLow = true;
     }
 
     /// <summary>The level's name on its loading cover: the map's name and the planet's, counted from 1 as the screens count.</summary>
@@ -58,8 +70,12 @@ public static class MainScene
         var planets = maps[map].planetDatas;
         var level = DataManager.SelectedLevel;
         var planet = level >= 0 && level < planets.Length ? planets[level].name : "";
-        return $"{maps[map].name}  ·  {level + 1}. {planet}";
+        var title = $"{maps[map].name}  ·  {level + 1}. {planet}";
+        return StarMapVoyage.Active ? title + "\n" + StarMapTexts.FromStarMap + StarMapVoyage.Seed.ToString(System.Globalization.CultureInfo.InvariantCulture) : title;
     }
+
+    /// <summary>How far the level's camera draws at the lowest detail setting: the target and its nearest scenery.</summary>
+    private const float LowDetailFarClip = 3000f;
 
     /// <summary>Content templates are factories; registering them again for a replay is a no-op.</summary>
     public static void RegisterTemplates(TemplateRegistry templates)
