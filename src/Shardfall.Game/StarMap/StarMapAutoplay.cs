@@ -20,6 +20,12 @@ public sealed class StarMapAutoplay : Behaviour
 {
     public const float StraightFlightSeconds = 60f;
 
+    /// <summary>
+    /// The line is flown this long before the measured minute begins: the runtime recompiles the hot
+    /// code in the first seconds of flight, and those one-off pauses are reported apart.
+    /// </summary>
+    public const float WarmUpSeconds = 20f;
+
     private static readonly WaitForSecondsRealtime Beat = new(0.5f);
 
     public AutoplaySession? session;
@@ -90,6 +96,13 @@ public sealed class StarMapAutoplay : Behaviour
             Finish("no-flight");
             yield break;
         }
+        hands!.Hold(KeyCode.W, true);
+        session?.ClearTimes();
+        var warming = Time.Elapsed;
+        while (Time.Elapsed - warming < WarmUpSeconds) yield return null;
+        var warmUp = FrameTimeSummary.Of(session?.SimulationTimes() ?? new FrameTimes());
+        // The summary's own work stays out of the measured frames.
+        yield return null;
         var stats = universe!.Stats;
         var createdBefore = stats.ChunksCreated;
         var destroyedBefore = stats.ChunksDestroyed;
@@ -100,7 +113,6 @@ public sealed class StarMapAutoplay : Behaviour
         session?.Allocations.Start();
         var frames = 0;
         var began = Time.Elapsed;
-        hands!.Hold(KeyCode.W, true);
         while (Time.Elapsed - began < StraightFlightSeconds)
         {
             if (frames % 30 == 0) CountPlaces();
@@ -111,6 +123,7 @@ public sealed class StarMapAutoplay : Behaviour
         session?.Allocations.Stop();
         flightReport = new StarMapFlightReport
         {
+            WarmUpFrameMilliseconds = warmUp,
             FlightSeconds = Math.Round(Time.Elapsed - began, 2),
             FlightDistance = Math.Round(Vector3.Distance(start, flight.Transform.Position), 1),
             ChunksCreated = stats.ChunksCreated - createdBefore,

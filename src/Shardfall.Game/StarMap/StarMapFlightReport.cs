@@ -5,6 +5,8 @@ namespace Shardfall.Game.StarMap;
 /// <summary>What the bot's star-map run found: the straight flight's chunk work and frames, and the star it picked.</summary>
 public sealed record StarMapFlightReport
 {
+    /// <summary>Frames of the warm-up leg flown on the same line before the measured flight.</summary>
+    public FrameTimeSummary? WarmUpFrameMilliseconds { get; init; }
     public double FlightSeconds { get; init; }
     public double FlightDistance { get; init; }
     public int ChunksCreated { get; init; }

@@ -21,6 +21,9 @@ public sealed class StarPool : Behaviour
         stThisTransform = Transform;
         stNumberStars = numberStars;
         stStars = PoolFilling.Fill(star, numberStars, Transform);
+        // The stars live as long as the scene: collecting once now, behind the splash, moves them out
+        // of the young generations, so that no collection during the flight has to walk them all.
+        GC.Collect();
     }
 
     protected override void OnDestroy()
