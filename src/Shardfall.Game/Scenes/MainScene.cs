@@ -54,7 +54,8 @@ public static class MainScene
         ship.Camera.GameObject.AddComponent<AudioListener>();
         AudioRig.CreateMusicPlayer();
         AudioRig.CreateWeaponSounds();
-        LoadingCoverBuilder.Build(LevelTitle());
+        var cover = LoadingCoverBuilder.Build(LevelTitle());
+        if (StarMapVoyage.Active) ShowStarMapWorld(cover);
         var detail = new GameObject("Graphics Detail").AddComponent<GraphicsDetail>();
         detail.nearestFarClip = LowDetailFarClip;
         detail.farthestFarClip = PlayerShipBuilder.FarClip;
@@ -70,8 +71,17 @@ public static class MainScene
         var planets = maps[map].planetDatas;
         var level = DataManager.SelectedLevel;
         var planet = level >= 0 && level < planets.Length ? planets[level].name : "";
-        var title = $"{maps[map].name}  ·  {level + 1}. {planet}";
-        return StarMapVoyage.Active ? title + "\n" + StarMapTexts.FromStarMap + StarMapVoyage.Seed.ToString(System.Globalization.CultureInfo.InvariantCulture) : title;
+        return $"{maps[map].name}  ·  {level + 1}. {planet}";
+    }
+
+    /// <summary>The loading cover says, above the controls, that this world was picked on the star map.</summary>
+    private static void ShowStarMapWorld(LoadingGame cover)
+    {
+        var keys = cover.messageKeysText;
+        if (keys == null) return;
+        keys!.Value = StarMapTexts.FromStarMap + StarMapVoyage.Seed.ToString(System.Globalization.CultureInfo.InvariantCulture) + "\n" + keys.Value;
+        keys.RectTransform.SizeDelta = new Vector2(keys.RectTransform.SizeDelta.X, 110f);
+        keys.RectTransform.AnchoredPosition = new Vector2(0f, -75f);
     }
 
     /// <summary>How far the level's camera draws at the lowest detail setting: the target and its nearest scenery.</summary>

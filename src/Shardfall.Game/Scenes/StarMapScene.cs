@@ -1,4 +1,5 @@
 using Shardfall.Engine;
+using Shardfall.Game.Destruction;
 using Shardfall.Engine.Audio;
 using Shardfall.Engine.Physics;
 using Shardfall.Engine.Rendering;
@@ -68,7 +69,8 @@ public static class StarMapScene
         SceneManager.LoadScene(HomeScene.Name);
     }
 
-    private static MenuController Flight(Camera camera)
+    /// <summary>The flight with its body, highlight volume, camera rig and probe, at the start height.</summary>
+    public static MenuController Flight(Camera camera)
     {
         var flight = new GameObject("Menu Controller") { Layer = StarMarker.HighlightLayer };
         flight.Transform.Position = new Vector3(0f, StartHeight, 0f);

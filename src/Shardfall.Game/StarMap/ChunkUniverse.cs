@@ -1,5 +1,6 @@
 using System.Collections;
 using Shardfall.Engine;
+using Shardfall.Game.Destruction;
 using Shardfall.Engine.Rendering;
 
 namespace Shardfall.Game.StarMap;

@@ -1,5 +1,6 @@
 using System.Collections;
 using Shardfall.Engine;
+using Shardfall.Game.Destruction;
 using Shardfall.Engine.Input;
 using Shardfall.Engine.Storage;
 using Shardfall.Engine.Timing;
@@ -162,11 +163,11 @@ public sealed class StarMapAutoplay : Behaviour
     {
         if (flight == null) yield break;
         var since = Time.Elapsed;
-        while (MathF.Abs(flight!.Transform.Position.Y - height) > 6f && Time.Elapsed - since < 20f)
+        while (MathF.Abs(flight!.Transform.Position.Y - height) > 6f && Time.Elapsed - since < 40f)
         {
             // The mouse moved down raises the flight, moved up lowers it.
             var climb = flight.Transform.Position.Y < height ? 1f : -1f;
-            input!.SetPointer(new Vector2(Screen.Width * 0.5f, Screen.Height * 0.5f), new Vector2(0f, climb * 12f));
+            input!.SetPointer(new Vector2(Screen.Width * 0.5f, Screen.Height * 0.5f), new Vector2(0f, climb * 40f));
             yield return null;
         }
         yield return Wait(1f);

@@ -47,8 +47,9 @@ public static class StarMapMenuBuilder
         var plate = HudKit.Plate(hud.Transform, "Hint Plate", new Vector2(1500f, 64f), HudColors.Plate);
         plate.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(1500f, 64f));
         HudKit.Label(plate.Transform, "Hint", StarMapTexts.FlightHint, 30f, HudColors.InkDim, box: new Vector2(1480f, 56f));
-        readout.heightText = HudKit.ShadowLabel(hud.Transform, "Height", StarMapTexts.Height, 36f, Vector2.Zero, HudColors.Ink, new Vector2(360f, 50f));
-        readout.heightText.Transform.Parent!.GameObject.GetComponent<RectTransform>()!.Place(new Vector2(0f, 1f), new Vector2(220f, -50f), new Vector2(360f, 50f));
+        var heightPlate = HudKit.Plate(hud.Transform, "Height Plate", new Vector2(260f, 60f), HudColors.Plate);
+        heightPlate.RectTransform.Place(new Vector2(0f, 1f), new Vector2(170f, -60f), new Vector2(260f, 60f));
+        readout.heightText = HudKit.Label(heightPlate.Transform, "Height", StarMapTexts.Height, 34f, HudColors.Ink, bold: true, box: new Vector2(240f, 50f));
         var lit = HudKit.ShadowLabel(hud.Transform, "Star Lit", StarMapTexts.StarLit, 44f, new Vector2(0f, -200f), HudColors.Rim, new Vector2(1200f, 64f));
         readout.starLit = lit.Transform.Parent!.GameObject;
         readout.starLit.SetActive(false);

@@ -23,7 +23,7 @@ public static class StarMapTexts
     public const string SquareGuardsDied = "Square guards died : ";
     public const string Cancel = "CANCEL";
     public const string Home = "HOME";
-    public const string Exit = "QUIT GAME";
+    public const string Exit = "QUIT";
 
     public const string FlightHint = "WASD fly  ·  mouse turn and climb  ·  click a lit star  ·  Q settings  ·  Esc home";
     public const string StarLit = "Unvisited star in reach: click to travel";

@@ -22,7 +22,8 @@ public static class StarMeshes
     private static readonly Lazy<Mesh> SmallSphere = new(() => MeshFactory.IcoSphere(1f, 1));
     private static readonly Lazy<Mesh> Sprite = new(() => MeshFactory.Quad(1f, 1f));
     private static readonly Lazy<Mesh> Disc = new(() => MeshFactory.Torus(1f, 0.28f, 32, 6));
-    private static readonly Lazy<Texture2D> GlowTexture = new(() => Radial("Star Glow", r => MathF.Pow(MathF.Max(0f, 1f - r), 2.2f)));
+    private static readonly Lazy<Texture2D> GlowTexture = new(() => Radial("Star Glow", r => MathF.Pow(MathF.Max(0f, 1f - r), 1.6f)));
+    private static readonly Lazy<Texture2D> StarColours = new(PaintStarColours);
     private static readonly Lazy<Texture2D> RingTexture = new(() => Radial("Star Ring", r => MathF.Max(0f, 1f - MathF.Abs(r - 0.8f) * 9f)));
 
     public static Mesh ChunkGrid => Grid.Value;
@@ -31,22 +32,25 @@ public static class StarMeshes
     public static Mesh BlackHoleDisc => Disc.Value;
     public static Mesh BaseSun => SunSphere.Value;
 
-    /// <summary>The sun sphere in the palette column that holds <paramref name="u"/> (copies are shared, so they draw together).</summary>
+    /// <summary>Columns of the star colour band.</summary>
+    public const int ColourColumns = 32;
+
+    /// <summary>The sun sphere in the colour column that holds <paramref name="u"/> (copies are shared, so they draw together).</summary>
     public static Mesh SunIn(float u)
     {
-        var column = Math.Clamp((int)(u * SceneryPalettes.Columns), 0, SceneryPalettes.Columns - 1);
-        return PaletteMeshes.Recoloured(SunSphere.Value, new Vector2((column + 0.5f) / SceneryPalettes.Columns, 0.5f));
+        var column = Math.Clamp((int)(u * ColourColumns), 0, ColourColumns - 1);
+        return PaletteMeshes.Recoloured(SunSphere.Value, new Vector2((column + 0.5f) / ColourColumns, 0.5f));
     }
 
-    public static readonly Lazy<Material> SunMaterial = new(() => new Material(ShaderKind.Unlit, "Star Sun") { MainTexture = SceneryPalettes.Suns });
+    public static readonly Lazy<Material> SunMaterial = new(() => new Material(ShaderKind.Unlit, "Star Sun") { MainTexture = StarColours.Value });
     public static readonly Lazy<Material> HoleMaterial = new(() => new Material(ShaderKind.Unlit, "Star Black Hole") { Color = new Color(0.01f, 0.005f, 0.02f) });
     public static readonly Lazy<Material> DiscMaterial = new(() => Glow("Star Accretion Disc", new Color(2.4f, 1.1f, 0.5f), null));
-    public static readonly Lazy<Material> HaloMaterial = new(() => Glow("Star Halo", new Color(3.2f, 2.8f, 2.2f), GlowTexture.Value));
+    public static readonly Lazy<Material> HaloMaterial = new(() => Glow("Star Halo", new Color(5f, 4.6f, 4f), GlowTexture.Value));
     public static readonly Lazy<Material> SelectedMaterial = new(() => Glow("Star Selected", new Color(1.2f, 3.6f, 4f), RingTexture.Value));
     public static readonly Lazy<Material> FriendlyMaterial = new(() => new Material(ShaderKind.Unlit, "Star Friendly") { Color = new Color(0.35f, 1f, 0.55f) });
     public static readonly Lazy<Material> EnemyMaterial = new(() => new Material(ShaderKind.Unlit, "Star Enemy") { Color = new Color(1f, 0.3f, 0.28f) });
     public static readonly Lazy<Material> BackdropMaterial = new(() => Glow("Star Backdrop", new Color(2.2f, 2.3f, 2.6f), GlowTexture.Value));
-    public static readonly Lazy<Material> BeamMaterial = new(() => Glow("Reach Beam", new Color(0.25f, 0.6f, 0.9f), null));
+    public static readonly Lazy<Material> BeamMaterial = new(() => Glow("Reach Beam", new Color(0.1f, 0.3f, 0.45f), null));
 
     /// <summary>
     /// The chunk's vertex grid: <see cref="GridSide"/>² points, row by row along +z, each row along +x,
@@ -104,6 +108,21 @@ public static class StarMeshes
         for (var i = 0; i < normals.Length; i++) normals[i] = -Vector3.Normalize(positions[i]);
         mesh.SetData(positions, normals, uvs, indices, colors);
         return mesh;
+    }
+
+    /// <summary>Star colours along u, as the eye sees stars by heat: deep red, orange, yellow, white, then blue-white.</summary>
+    private static Texture2D PaintStarColours()
+    {
+        Span<Color> stops = [new(1f, 0.35f, 0.2f), new(1f, 0.62f, 0.25f), new(1f, 0.9f, 0.5f), new(1f, 0.98f, 0.92f), new(0.65f, 0.8f, 1f)];
+        var texture = new Texture2D(ColourColumns, 1, "Star Colours") { Filter = TextureFilter.Point, Wrap = TextureWrap.Clamp };
+        for (var x = 0; x < ColourColumns; x++)
+        {
+            var t = (x + 0.5f) / ColourColumns * (stops.Length - 1);
+            var i = Math.Min((int)t, stops.Length - 2);
+            texture.SetPixel(x, 0, Color.Lerp(stops[i], stops[i + 1], t - i));
+        }
+        texture.Apply();
+        return texture;
     }
 
     private static Material Glow(string name, Color color, Texture2D? texture)

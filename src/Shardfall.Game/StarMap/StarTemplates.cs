@@ -41,7 +41,7 @@ public static class StarTemplates
         var marker = star.AddComponent<StarMarker>();
 
         var sun = Visual(star.Transform, "Sun", StarMeshes.BaseSun, StarMeshes.SunMaterial.Value);
-        Sprite(sun.Transform, HaloName, StarMeshes.HaloMaterial.Value, 3.2f);
+        Sprite(sun.Transform, HaloName, StarMeshes.HaloMaterial.Value, 7f);
         marker.sun = sun;
 
         // The hole is scaled 2.5 times a sun of its seed; its dark core keeps to a sun's size within that.

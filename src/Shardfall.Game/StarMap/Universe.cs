@@ -43,6 +43,9 @@ public sealed class Universe : Behaviour
 
     protected override void Start()
     {
+        // The scene's thousands of pooled stars live as long as it does: collecting once now, behind
+        // the splash, moves them out of the young generations, so no collection in flight walks them all.
+        GC.Collect();
         offsetPosition = new Vector3(99999f);
         chunkUpdateTime = Time.RealtimeSinceStartup;
         StartRoutine(nameof(UniverseGenerator));
