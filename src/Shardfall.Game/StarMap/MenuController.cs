@@ -26,6 +26,12 @@ public sealed class MenuController : Behaviour
     public const float SinkStep = 1.5f;
     public const int LimiterFrames = 25;
 
+    /// <summary>
+    /// The mouse axes count a tenth of a pixel a unit; the flight reads them in pixels, so that at
+    /// sensitivity 1 a pixel of mouse turns it 0.1 degree and moves it 0.13 units up or down.
+    /// </summary>
+    public const float MousePixelsPerAxisUnit = 10f;
+
     public Transform? cameraRig;
     public Rigidbody? thisRigidbody;
     public Transform? thisTransform;
@@ -86,14 +92,14 @@ public sealed class MenuController : Behaviour
         directionLeftRight = MathUtil.SmoothDamp(directionLeftRight, stick.X, ref horizontalVelocity, 0.15f, float.PositiveInfinity, dt);
 
         var sensitivity = StarMapSettings.MouseSensitivity();
-        mouseX = Math.Clamp(Input.GetAxis("Mouse X") * 0.1f * sensitivity, -18f, 18f);
+        mouseX = Math.Clamp(Input.GetAxis("Mouse X") * MousePixelsPerAxisUnit * 0.1f * sensitivity, -18f, 18f);
         mouseXSmooth = MathUtil.SmoothDamp(mouseXSmooth, mouseX, ref mouseXVelocity, 0.15f, float.PositiveInfinity, dt);
         Transform.Rotate(Vector3.UnitY, mouseXSmooth, Space.Self);
         if (cameraRig != null) cameraRig!.Rotation = Transform.Rotation;
 
         if (!downLimiter && !topLimiter)
         {
-            mouseY = Math.Clamp(Input.GetAxis("Mouse Y") * 0.13f * sensitivity, -50f, 50f);
+            mouseY = Math.Clamp(Input.GetAxis("Mouse Y") * MousePixelsPerAxisUnit * 0.13f * sensitivity, -50f, 50f);
             mouseYSmooth = MathUtil.SmoothDamp(mouseYSmooth, mouseY, ref mouseYVelocity, 0.1f, float.PositiveInfinity, dt);
             Transform.Translate(new Vector3(0f, -mouseYSmooth, 0f), Space.Self);
             var y = Transform.Position.Y;

@@ -167,7 +167,7 @@ public sealed class StarMapAutoplay : Behaviour
         {
             // The mouse moved down raises the flight, moved up lowers it.
             var climb = flight.Transform.Position.Y < height ? 1f : -1f;
-            input!.SetPointer(new Vector2(Screen.Width * 0.5f, Screen.Height * 0.5f), new Vector2(0f, climb * 40f));
+            input!.SetPointer(new Vector2(Screen.Width * 0.5f, Screen.Height * 0.5f), new Vector2(0f, climb * 6f));
             yield return null;
         }
         yield return Wait(1f);
@@ -225,7 +225,7 @@ public sealed class StarMapAutoplay : Behaviour
         forward.Y = 0f;
         var angle = MathF.Atan2(Vector3.Cross(forward, to).Y, Vector3.Dot(forward, to)) * 180f / MathF.PI;
         // Mouse to the right turns right; a little at a time, as a hand would.
-        var push = Math.Clamp(angle * 0.8f, -25f, 25f);
+        var push = Math.Clamp(angle * 0.25f, -8f, 8f);
         input!.SetPointer(new Vector2(Screen.Width * 0.5f, Screen.Height * 0.5f), new Vector2(push, 0f));
         hands!.Hold(KeyCode.W, MathF.Abs(angle) < 50f);
     }

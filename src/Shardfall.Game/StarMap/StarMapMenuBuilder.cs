@@ -3,6 +3,7 @@ using Shardfall.Engine.Rendering;
 using Shardfall.Engine.Ui;
 using Shardfall.Game.Content.Audio;
 using Shardfall.Game.Content.Hud;
+using Shardfall.Game.Hud;
 
 namespace Shardfall.Game.StarMap;
 
@@ -42,6 +43,8 @@ public static class StarMapMenuBuilder
     {
         var hud = UiFactory.CreateElement(root, "Star Map Interface");
         hud.Stretch();
+        // Above the banner strip, when the run shows one.
+        hud.GameObject.AddComponent<BannerClearance>().area = hud;
         var readout = hud.GameObject.AddComponent<StarMapHud>();
         readout.flight = flight;
         var plate = HudKit.Plate(hud.Transform, "Hint Plate", new Vector2(1500f, 64f), HudColors.Plate);
