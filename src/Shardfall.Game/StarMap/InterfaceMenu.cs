@@ -76,6 +76,9 @@ public sealed class InterfaceMenu : Behaviour
         ShowSquareGuards();
     }
 
+    // The next scene gets the pointer back, whatever the flight had done with it.
+    protected override void OnDestroy() => MouseLock.HideLockMouse(false);
+
     /// <summary>Reads every setting into the panel and remembers it; the mixer takes the remembered volumes.</summary>
     public void CheckSettings()
     {
@@ -100,7 +103,7 @@ public sealed class InterfaceMenu : Behaviour
         var q = Input.GetKeyDown(KeyCode.Q);
         if (IsOpen(settingsPanel) || IsOpen(firstMessagePanel) || IsOpen(anotherMessagePanel))
         {
-            if (q) _CancelButton();
+            if (q || (Input.GetKeyDown(KeyCode.Escape) && IsOpen(settingsPanel))) _CancelButton();
             else if (IsOpen(settingsPanel)) ApplyMixer(Slider(effectsVolumeSlider, effectsVolumeValue), Slider(musicVolumeSlider, musicVolumeValue));
         }
         else

@@ -109,6 +109,7 @@ public sealed class StarMapAutoplay : Behaviour
         var destroyedBefore = stats.ChunksDestroyed;
         var rebuildsBefore = stats.Rebuilds;
         stats.StepMilliseconds.Clear();
+        stats.Recording = true;
         var start = flight!.Transform.Position;
         session?.ClearTimes();
         session?.Allocations.Start();
@@ -122,6 +123,7 @@ public sealed class StarMapAutoplay : Behaviour
         }
         hands.Hold(KeyCode.W, false);
         session?.Allocations.Stop();
+        stats.Recording = false;
         flightReport = new StarMapFlightReport
         {
             WarmUpFrameMilliseconds = warmUp,

@@ -9,8 +9,14 @@ public sealed class UniverseStats
     public int ChunksDestroyed { get; set; }
     public int Rebuilds { get; set; }
 
-    /// <summary>Milliseconds of each frame's rebuild step (a column of the grid, or the clean-up).</summary>
+    /// <summary>Whether each rebuild step's milliseconds are kept (only while measured: a long flight would pile them up).</summary>
+    public bool Recording { get; set; }
+
+    /// <summary>Milliseconds of each frame's rebuild step (a column of the grid, or the clean-up), while recording.</summary>
     public FrameTimes StepMilliseconds { get; } = new();
 
-    public void AddStep(double milliseconds) => StepMilliseconds.Add(milliseconds);
+    public void AddStep(double milliseconds)
+    {
+        if (Recording) StepMilliseconds.Add(milliseconds);
+    }
 }
