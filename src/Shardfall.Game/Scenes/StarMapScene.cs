@@ -38,6 +38,7 @@ public static class StarMapScene
         camera.FieldOfView = 62f;
         camera.NearClipPlane = 1f;
         camera.GameObject.AddComponent<AudioListener>();
+        StarMapMusic.Create(camera.Transform);
 
         var pool = new GameObject("Star Pool");
         pool.SetActive(false);
