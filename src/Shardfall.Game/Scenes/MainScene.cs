@@ -59,7 +59,8 @@ public static class MainScene
         var detail = new GameObject("Graphics Detail").AddComponent<GraphicsDetail>();
         detail.nearestFarClip = LowDetailFarClip;
         detail.farthestFarClip = PlayerShipBuilder.FarClip;
-        detail.hideShellsWhenLow = true;
+        detail.lowQualityDetail = static renderer =>
+            renderer.SharedMaterial?.Name == PlanetMaterials.AtmosphereName || renderer.GetComponentInParent<Atmosphere>() != null;
     }
 
     /// <summary>The level's name on its loading cover: the map's name and the planet's, counted from 1 as the screens count.</summary>

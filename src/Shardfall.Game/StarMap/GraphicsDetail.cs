@@ -8,8 +8,9 @@ namespace Shardfall.Game.StarMap;
 /// <summary>
 /// Makes the settings' graphics quality and detail change what is drawn, so a slow machine gains
 /// frames: detail sets how far the main camera draws (between <see cref="nearestFarClip"/> and
-/// <see cref="farthestFarClip"/>); low quality hides the glow objects listed here and, where asked,
-/// every see-through shell (atmospheres, clouds). It looks at the settings twice a second and acts only on a change.
+/// <see cref="farthestFarClip"/>); low quality hides the glow objects listed here and, where given,
+/// every renderer <see cref="lowQualityDetail"/> picks (a level's atmospheres and clouds). It looks
+/// at the settings twice a second and acts on a change; the scenery's detail, which keeps arriving, is looked for on every pass.
 /// </summary>
 public sealed class GraphicsDetail : Behaviour
 {
@@ -18,9 +19,11 @@ public sealed class GraphicsDetail : Behaviour
     public float nearestFarClip = 600f;
     public float farthestFarClip = 1600f;
     public List<GameObject> lowQualityHides = new();
-    public bool hideShellsWhenLow;
 
-    private readonly HashSet<Renderer> hiddenShells = new();
+    /// <summary>The renderers low quality hides in the scene, or null for none.</summary>
+    public Func<MeshRenderer, bool>? lowQualityDetail;
+
+    private readonly HashSet<Renderer> hiddenDetail = new();
     private readonly List<MeshRenderer> found = new();
     private float appliedFarClip = -1f;
     private int appliedQuality = -1;
@@ -47,10 +50,9 @@ public sealed class GraphicsDetail : Behaviour
             appliedQuality = quality;
             foreach (var hide in lowQualityHides)
                 if (hide != null) hide.SetActive(!low);
-            if (!low) ShowShells();
+            if (!low) ShowDetail();
         }
-        // Scenery keeps arriving in a level, so shells are looked for on every pass.
-        if (low && hideShellsWhenLow) HideShells();
+        if (low && lowQualityDetail is not null) HideDetail(lowQualityDetail);
     }
 
     private IEnumerator Watch()
@@ -62,24 +64,24 @@ public sealed class GraphicsDetail : Behaviour
         }
     }
 
-    private void HideShells()
+    private void HideDetail(Func<MeshRenderer, bool> picks)
     {
         foreach (var root in SceneManager.ActiveScene.GetRootGameObjects())
         {
             root.GetComponentsInChildren(false, found);
             foreach (var renderer in found)
             {
-                if (!renderer.Enabled || renderer.SharedMaterial?.Shader != ShaderKind.AlphaShell) continue;
+                if (!renderer.Enabled || !picks(renderer)) continue;
                 renderer.Enabled = false;
-                hiddenShells.Add(renderer);
+                hiddenDetail.Add(renderer);
             }
         }
     }
 
-    private void ShowShells()
+    private void ShowDetail()
     {
-        foreach (var renderer in hiddenShells)
+        foreach (var renderer in hiddenDetail)
             if (renderer != null) renderer.Enabled = true;
-        hiddenShells.Clear();
+        hiddenDetail.Clear();
     }
 }

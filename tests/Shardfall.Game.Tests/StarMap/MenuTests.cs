@@ -160,18 +160,22 @@ public sealed class MenuTests : IDisposable
         GraphicsDetail detail = null!;
         GameObject glow = null!;
         MeshRenderer shell = null!;
+        MeshRenderer hull = null!;
         using var fixture = new StarMapFixture(_ =>
         {
             var camera = new GameObject("Main Camera").AddComponent<Camera>();
             camera.GameObject.Tag = Camera.MainCameraTag;
             detail = new GameObject("Graphics Detail").AddComponent<GraphicsDetail>();
-            detail.hideShellsWhenLow = true;
+            detail.lowQualityDetail = static renderer => renderer.Name == "Air";
             glow = new GameObject("Glow");
             detail.lowQualityHides.Add(glow);
             var air = new GameObject("Air");
             air.AddComponent<MeshFilter>().Mesh = MeshFactory.Quad();
             shell = air.AddComponent<MeshRenderer>();
             shell.SharedMaterial = new Material(ShaderKind.AlphaShell);
+            var kept = new GameObject("Hull");
+            kept.AddComponent<MeshFilter>().Mesh = MeshFactory.Quad();
+            hull = kept.AddComponent<MeshRenderer>();
         });
         fixture.Step();
         Assert.Equal(detail.farthestFarClip, Camera.Main!.FarClipPlane);
@@ -183,6 +187,7 @@ public sealed class MenuTests : IDisposable
         Assert.Equal(detail.nearestFarClip, Camera.Main!.FarClipPlane);
         Assert.False(glow.ActiveSelf);
         Assert.False(shell.Enabled);
+        Assert.True(hull.Enabled);
 
         Prefs.SetInt("GraphicsQualityLow", 0);
         fixture.Seconds(1);
