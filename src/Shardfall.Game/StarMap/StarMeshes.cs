@@ -18,8 +18,9 @@ public static class StarMeshes
     public const float GridHalf = 5f;
 
     private static readonly Lazy<Mesh> Grid = new(BuildGrid);
-    private static readonly Lazy<Mesh> SunSphere = new(() => MeshFactory.IcoSphere(1f, 2));
-    private static readonly Lazy<Mesh> SmallSphere = new(() => MeshFactory.IcoSphere(1f, 1));
+    // Thousands are in view and few cover more than a few dozen pixels: unlit, their outline is all that shows.
+    private static readonly Lazy<Mesh> SunSphere = new(() => MeshFactory.IcoSphere(1f, 1));
+    private static readonly Lazy<Mesh> SmallSphere = new(() => MeshFactory.IcoSphere(1f, 0));
     private static readonly Lazy<Mesh> Sprite = new(() => MeshFactory.Quad(1f, 1f));
     private static readonly Lazy<Mesh> Disc = new(() => MeshFactory.Torus(1f, 0.28f, 32, 6));
     private static readonly Lazy<Texture2D> GlowTexture = new(() => Radial("Star Glow", r => MathF.Pow(MathF.Max(0f, 1f - r), 1.6f)));
