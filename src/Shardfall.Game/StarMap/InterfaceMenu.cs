@@ -49,6 +49,8 @@ public sealed class InterfaceMenu : Behaviour
     public float effectsVolumeValue;
     public float musicVolumeValue;
 
+    private bool splashShowing;
+
     /// <summary>Leaves the star map for home (Esc, or the panel's HOME); the scene wires it.</summary>
     public Action? goHome;
 
@@ -99,6 +101,10 @@ public sealed class InterfaceMenu : Behaviour
     protected override void LateUpdate()
     {
         var splash = IsOpen(initialScreen);
+        // What the scene's start left behind (the music's sound data among it) is collected while
+        // the splash still holds the flight, not in the middle of it.
+        if (splashShowing && !splash) GC.Collect();
+        splashShowing = splash;
         if (!splash) Report();
         var q = Input.GetKeyDown(KeyCode.Q);
         if (IsOpen(settingsPanel) || IsOpen(firstMessagePanel) || IsOpen(anotherMessagePanel))

@@ -6,6 +6,7 @@ using Shardfall.Engine.Storage;
 using Shardfall.Engine.Timing;
 using Shardfall.Engine.Ui;
 using Shardfall.Game.Autoplay;
+using Shardfall.Game.Content.Audio;
 using Shardfall.Game.Core;
 using Shardfall.Game.Level;
 
@@ -100,9 +101,12 @@ public sealed class StarMapAutoplay : Behaviour
         hands!.Hold(KeyCode.W, true);
         session?.ClearTimes();
         var warming = Time.Elapsed;
-        while (Time.Elapsed - warming < WarmUpSeconds) yield return null;
+        // Headless, a minute of flight passes in seconds, before the music has rendered: the leg
+        // goes on until it has, and what start-up left is collected (in the window the splash does both).
+        while (Time.Elapsed - warming < WarmUpSeconds || GameSounds.MusicRenderTime is null) yield return null;
         var warmUp = FrameTimeSummary.Of(session?.SimulationTimes() ?? new FrameTimes());
-        // The summary's own work stays out of the measured frames.
+        GC.Collect();
+        // The summary's and the collection's own work stay out of the measured frames.
         yield return null;
         var stats = universe!.Stats;
         var createdBefore = stats.ChunksCreated;
