@@ -61,6 +61,7 @@ public static class MainScene
         detail.farthestFarClip = PlayerShipBuilder.FarClip;
         detail.lowQualityDetail = static renderer =>
             renderer.SharedMaterial?.Name == PlanetMaterials.AtmosphereName || renderer.GetComponentInParent<Atmosphere>() != null;
+        detail.detailArriving = static () => SceneryBuild.Pending > 0;
     }
 
     /// <summary>The level's name on its loading cover: the map's name and the planet's, counted from 1 as the screens count.</summary>

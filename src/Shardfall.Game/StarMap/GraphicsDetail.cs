@@ -10,7 +10,7 @@ namespace Shardfall.Game.StarMap;
 /// frames: detail sets how far the main camera draws (between <see cref="nearestFarClip"/> and
 /// <see cref="farthestFarClip"/>); low quality hides the glow objects listed here and, where given,
 /// every renderer <see cref="lowQualityDetail"/> picks (a level's atmospheres and clouds). It looks
-/// at the settings twice a second and acts on a change; the scenery's detail, which keeps arriving, is looked for on every pass.
+/// at the settings twice a second and acts on a change.
 /// </summary>
 public sealed class GraphicsDetail : Behaviour
 {
@@ -22,6 +22,11 @@ public sealed class GraphicsDetail : Behaviour
 
     /// <summary>The renderers low quality hides in the scene, or null for none.</summary>
     public Func<MeshRenderer, bool>? lowQualityDetail;
+
+    /// <summary>True while the scene is still adding what <see cref="lowQualityDetail"/> picks; the scene is searched only then (and once after).</summary>
+    public Func<bool>? detailArriving;
+
+    private bool searchedSinceArrival;
 
     private readonly HashSet<Renderer> hiddenDetail = new();
     private readonly List<MeshRenderer> found = new();
@@ -45,14 +50,21 @@ public sealed class GraphicsDetail : Behaviour
         }
         var low = StarMapSettings.GraphicsQualityLow();
         var quality = low ? 0 : 1;
+        var arriving = detailArriving?.Invoke() ?? false;
         if (quality != appliedQuality)
         {
             appliedQuality = quality;
             foreach (var hide in lowQualityHides)
                 if (hide != null) hide.SetActive(!low);
             if (!low) ShowDetail();
+            searchedSinceArrival = false;
         }
-        if (low && lowQualityDetail is not null) HideDetail(lowQualityDetail);
+        // Searching the whole scene takes milliseconds: only while detail is arriving, and once when it is all there.
+        if (low && lowQualityDetail is not null && (arriving || !searchedSinceArrival))
+        {
+            HideDetail(lowQualityDetail);
+            searchedSinceArrival = !arriving;
+        }
     }
 
     private IEnumerator Watch()
@@ -68,6 +80,7 @@ public sealed class GraphicsDetail : Behaviour
     {
         foreach (var root in SceneManager.ActiveScene.GetRootGameObjects())
         {
+            found.Clear();
             root.GetComponentsInChildren(false, found);
             foreach (var renderer in found)
             {
