@@ -26,12 +26,12 @@ public sealed class GraphicsDetail : Behaviour
     /// <summary>True while the scene is still adding what <see cref="lowQualityDetail"/> picks; the scene is searched only then (and once after).</summary>
     public Func<bool>? detailArriving;
 
-    private bool searchedSinceArrival;
-
     private readonly HashSet<Renderer> hiddenDetail = new();
     private readonly List<MeshRenderer> found = new();
+    private Camera? appliedCamera;
     private float appliedFarClip = -1f;
     private int appliedQuality = -1;
+    private bool searchedSinceArrival;
 
     /// <summary>The far clip distance for detail <paramref name="lod"/> (0 to 1).</summary>
     public float FarClipFor(float lod) => nearestFarClip + (farthestFarClip - nearestFarClip) * Math.Clamp(lod, 0f, 1f);
@@ -43,10 +43,11 @@ public sealed class GraphicsDetail : Behaviour
     {
         var camera = Camera.Main;
         var farClip = FarClipFor(StarMapSettings.Lod());
-        if (camera != null && farClip != appliedFarClip)
+        if (camera != null && (farClip != appliedFarClip || !ReferenceEquals(camera, appliedCamera)))
         {
             camera!.FarClipPlane = farClip;
             appliedFarClip = farClip;
+            appliedCamera = camera;
         }
         var low = StarMapSettings.GraphicsQualityLow();
         var quality = low ? 0 : 1;
