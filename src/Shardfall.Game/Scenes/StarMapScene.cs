@@ -54,11 +54,7 @@ public static class StarMapScene
 
         var detail = new GameObject("Graphics Detail").AddComponent<GraphicsDetail>();
         detail.lowQualityHides.Add(backdrop);
-        foreach (var star in StarPool.stStars)
-        {
-            AddChild(detail, star.Transform.Find("Sun/" + StarTemplates.HaloName));
-            AddChild(detail, star.Transform.Find("Black Hole/" + StarTemplates.DiscName));
-        }
+        detail.lowQualityHidesAtStart = Glows;
 
         StarMapMenuBuilder.Build(flight);
     }
@@ -114,8 +110,13 @@ public static class StarMapScene
         return backdrop;
     }
 
-    private static void AddChild(GraphicsDetail detail, Transform? child)
+    /// <summary>Every pooled star's halo and black-hole disc.</summary>
+    private static IEnumerable<GameObject> Glows()
     {
-        if (child != null) detail.lowQualityHides.Add(child!.GameObject);
+        foreach (var star in StarPool.stStars)
+        {
+            if (star.Transform.Find("Sun/" + StarTemplates.HaloName) is { } halo) yield return halo.GameObject;
+            if (star.Transform.Find("Black Hole/" + StarTemplates.DiscName) is { } disc) yield return disc.GameObject;
+        }
     }
 }

@@ -20,6 +20,9 @@ public sealed class GraphicsDetail : Behaviour
     public float farthestFarClip = 1600f;
     public List<GameObject> lowQualityHides = new();
 
+    /// <summary>More objects to hide at low quality, gathered on the first frame (pools fill theirs as the scene wakes).</summary>
+    public Func<IEnumerable<GameObject>>? lowQualityHidesAtStart;
+
     /// <summary>The renderers low quality hides in the scene, or null for none.</summary>
     public Func<MeshRenderer, bool>? lowQualityDetail;
 
@@ -36,7 +39,11 @@ public sealed class GraphicsDetail : Behaviour
     /// <summary>The far clip distance for detail <paramref name="lod"/> (0 to 1).</summary>
     public float FarClipFor(float lod) => nearestFarClip + (farthestFarClip - nearestFarClip) * Math.Clamp(lod, 0f, 1f);
 
-    protected override void Start() => StartRoutine(Watch());
+    protected override void Start()
+    {
+        if (lowQualityHidesAtStart is not null) lowQualityHides.AddRange(lowQualityHidesAtStart());
+        StartRoutine(Watch());
+    }
 
     /// <summary>Applies the stored settings now.</summary>
     public void Apply()

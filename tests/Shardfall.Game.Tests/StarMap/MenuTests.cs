@@ -5,6 +5,7 @@ using Shardfall.Engine.Storage;
 using Shardfall.Engine.Ui;
 using Shardfall.Game.Content.Audio;
 using Shardfall.Game.Core;
+using Shardfall.Game.Destruction;
 using Shardfall.Game.Scenes;
 using Shardfall.Game.StarMap;
 using Shardfall.Game.Tests.Core;
@@ -192,6 +193,25 @@ public sealed class MenuTests : IDisposable
         Prefs.SetInt("GraphicsQualityLow", 0);
         fixture.Seconds(1);
         Assert.True(glow.ActiveSelf && shell.Enabled);
+    }
+
+    [Fact]
+    public void LowQualityOnTheStarMapPutsOutEveryStarsGlow()
+    {
+        using var fixture = new StarMapFixture(_ => StarMapScene.Build(SceneManager.ActiveScene), PrefsFile, _ =>
+        {
+            Class_Interface.initialScreen = true;
+            Prefs.SetInt("GraphicsQualityLow", 1);
+        });
+        fixture.Step(2);
+        var halos = StarPool.stStars.Select(star => star.Transform.Find("Sun/Halo")!.GameObject).ToList();
+        Assert.Equal(10000, halos.Count);
+        Assert.All(halos, halo => Assert.False(halo.ActiveSelf));
+        Assert.Null(GameObject.Find("Star Background"));
+
+        Prefs.SetInt("GraphicsQualityLow", 0);
+        fixture.Seconds(1);
+        Assert.All(halos, halo => Assert.True(halo.ActiveSelf));
     }
 
     private static float Level(string parameter) =>
