@@ -13,6 +13,7 @@ using Shardfall.Game.Level;
 using Shardfall.Game.Localization;
 using Shardfall.Game.Progression;
 using Shardfall.Game.Scenes;
+using Shardfall.Game.StarMap;
 
 namespace Shardfall.App;
 
@@ -103,8 +104,9 @@ public static class Program
             if (!runtime.Scenes.Contains(scene))
                 return BadCommandLine($"no scene named '{scene}' (scenes: {string.Join(", ", runtime.Scenes.Names)})");
             var touring = scene is LoadingScene.Name or HomeScene.Name;
-            if (options.Autoplay && scene != MainScene.Name && !touring)
-                return BadCommandLine($"--autoplay plays the game from '{LoadingScene.Name}' or '{HomeScene.Name}', or a level with --map and --level");
+            var starMap = scene == StarMapScene.Name;
+            if (options.Autoplay && scene != MainScene.Name && !touring && !starMap)
+                return BadCommandLine($"--autoplay plays the game from '{LoadingScene.Name}' or '{HomeScene.Name}', a level with --map and --level, or the star map ('{StarMapScene.Name}')");
             if (options.Levels is not null && !touring)
                 return BadCommandLine($"--levels needs the start or '{HomeScene.Name}' to play from");
             if (options.FastStart) UILoading.MinimumSeconds = 0f;
@@ -121,11 +123,14 @@ public static class Program
             runtime.Scenes.LoadNow(scene);
             AutoplayBot? bot = null;
             AutoplayTour? tour = null;
+            StarMapAutoplay? pilot = null;
             if (session is not null)
             {
                 session.SceneStartMilliseconds = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
                 if (session.Touring) tour = new GameObject("Autoplay Tour").AddComponent<AutoplayTour>();
+                else if (starMap) pilot = new GameObject("Autoplay Star Map").AddComponent<StarMapAutoplay>();
                 else bot = new GameObject("Autoplay Bot").AddComponent<AutoplayBot>();
+                if (pilot != null) pilot.session = session;
                 if (tour != null) tour.session = session;
                 if (bot != null) bot.session = session;
             }
@@ -133,6 +138,7 @@ public static class Program
             var code = options.Headless ? RunHeadless(runtime, options, session) : RunWindow(runtime, options, dataDir, session);
             if (bot != null && !bot!.Finished) bot.Finish("unfinished");
             if (tour != null && !tour!.Finished) tour.Finish("unfinished");
+            if (pilot != null && !pilot!.Finished) pilot.Finish("unfinished");
             if (options.Headless) runtime.NotifyApplicationQuit();
             return session is { ReportWriteFailed: true } && code == DesktopHost.ExitOk ? DesktopHost.ExitFailure : code;
         }

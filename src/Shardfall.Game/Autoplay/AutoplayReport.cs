@@ -73,6 +73,9 @@ public sealed record AutoplayReport
     /// <summary>Advertisements the bot watched during the level.</summary>
     public int AdvertisementsWatched { get; init; }
 
+    /// <summary>On the star map: the straight flight and the star picked.</summary>
+    public StarMap.StarMapFlightReport? StarMap { get; init; }
+
     private static readonly JsonSerializerOptions Json = new()
     {
         WriteIndented = true,

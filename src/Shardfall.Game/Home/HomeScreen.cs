@@ -92,4 +92,7 @@ public sealed class HomeScreen : Behaviour
     }
 
     public void OnClick_Map() => GuiManager.Instance?.ShowSolarScreen();
+
+    /// <summary>Opens the endless star map, where flying to a star picks the world of the next level.</summary>
+    public void OnClick_StarMap() => SceneManager.LoadScene(StarMap.StarMapVoyage.StarMapScene);
 }

@@ -21,6 +21,7 @@ public static class HomeScreenBuilder
     public const string ShopButtonName = "Shop Button";
     public const string ArsenalButtonName = "Arsenal Button";
     public const string WheelButtonName = "Wheel Button";
+    public const string StarMapButtonName = "Star Map Button";
 
     private static readonly Vector2 SideButton = new(300f, 104f);
 
@@ -62,6 +63,8 @@ public static class HomeScreenBuilder
 
         var map = HudKit.PillButton(root.Transform, MapButtonName, "PLAY", HudColors.Success, new Vector2(440f, 150f), screen.OnClick_Map, HudSprites.Planet);
         Anchor(map.Transform, new Vector2(1f, 0f), new Vector2(-270f, 110f));
+        var starMap = HudKit.PillButton(root.Transform, StarMapButtonName, StarMap.StarMapTexts.StarMapButton, new Color(0.45f, 0.3f, 0.85f), new Vector2(380f, 110f), screen.OnClick_StarMap, HudSprites.Star);
+        Anchor(starMap.Transform, new Vector2(1f, 0f), new Vector2(-270f, 270f));
 
         var fx = CollectionTemplates.BuildCoinCollection();
         fx.Transform.SetParent(root.Transform, false);

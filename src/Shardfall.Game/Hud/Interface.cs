@@ -14,6 +14,7 @@ using Shardfall.Game.Extras;
 using Shardfall.Game.Home;
 using Shardfall.Game.Progression;
 using Shardfall.Game.Skills;
+using Shardfall.Game.StarMap;
 
 namespace Shardfall.Game.Hud;
 
@@ -266,17 +267,10 @@ public sealed partial class Interface : Behaviour
     private void ApplyVolumes()
     {
         if (masterMixer is null) return;
-        masterMixer.SetFloat(EffectsVolumeParameter, EffectsLevel(ReadVolume(EffectsVolumeKey, DefaultEffectsVolume)));
-        masterMixer.SetFloat(MusicVolumeParameter, MusicLevel(ReadVolume(MusicVolumeKey, DefaultMusicVolume)));
-    }
-
-    // An absent setting (before the settings panel first wrote it) or an unreadable one takes the first-start value.
-    private static float ReadVolume(string key, float fallback)
-    {
-        var value = Prefs.HasKey(key) ? Prefs.GetFloat(key, fallback) : fallback;
-        if (float.IsFinite(value)) return value;
-        Log.Warning($"The setting \"{key}\" holds {value}; {fallback} is used instead.");
-        return fallback;
+        // An absent setting (before the settings panel first wrote it), an unreadable one or one out of
+        // its slider's range takes the first-start value.
+        masterMixer.SetFloat(EffectsVolumeParameter, EffectsLevel(StarMapSettings.EffectsVolume()));
+        masterMixer.SetFloat(MusicVolumeParameter, MusicLevel(StarMapSettings.MusicVolume()));
     }
 
     private void TogglePause()

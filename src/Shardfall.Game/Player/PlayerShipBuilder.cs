@@ -20,6 +20,9 @@ namespace Shardfall.Game.Player;
 /// </summary>
 public static class PlayerShipBuilder
 {
+    /// <summary>How far the level's camera draws at full detail.</summary>
+    public const float FarClip = 8000f;
+
     /// <summary>Where the ship starts its fly-in, far enough out for the intro shot.</summary>
     public static readonly Vector3 StartPosition = new(0f, 0f, -2600f);
 
@@ -153,7 +156,7 @@ public static class PlayerShipBuilder
         var camera = go.AddComponent<Camera>();
         camera.FieldOfView = 60f;
         camera.NearClipPlane = 0.5f;
-        camera.FarClipPlane = 8000f;
+        camera.FarClipPlane = FarClip;
         var brain = go.AddComponent<CameraBrain>();
         brain.DefaultBlendTime = CameraBlendSeconds;
         return (camera, brain);

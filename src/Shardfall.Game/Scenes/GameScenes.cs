@@ -11,5 +11,6 @@ public static class GameScenes
         scenes.Register(LoadingScene.Name, LoadingScene.Build);
         scenes.Register(HomeScene.Name, HomeScene.Build);
         scenes.Register(MainScene.Name, MainScene.Build);
+        scenes.Register(StarMapScene.Name, StarMapScene.Build);
     }
 }

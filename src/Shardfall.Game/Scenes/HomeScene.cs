@@ -23,6 +23,7 @@ public static class HomeScene
 
     public static void Build(Scene scene)
     {
+        StarMap.StarMapVoyage.End();
         var gui = new GameObject("GuiManager").AddComponent<GuiManager>();
         gui.GameObject.AddComponent<AudioListener>();
 

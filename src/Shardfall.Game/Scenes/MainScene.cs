@@ -2,6 +2,7 @@ using Shardfall.Engine;
 using Shardfall.Engine.Audio;
 using Shardfall.Engine.Physics;
 using Shardfall.Engine.Rendering;
+using Shardfall.Engine.Storage;
 using Shardfall.Game.Ai.Models;
 using Shardfall.Game.Content.Audio;
 using Shardfall.Game.Content.Hud;
@@ -14,6 +15,7 @@ using Shardfall.Game.Level;
 using Shardfall.Game.Player;
 using Shardfall.Game.Progression;
 using Shardfall.Game.Skills.Attackers;
+using Shardfall.Game.StarMap;
 using Shardfall.Game.World;
 
 namespace Shardfall.Game.Scenes;
@@ -40,6 +42,12 @@ public static class MainScene
         var keyLight = Sun();
 
         var level = LevelSceneParts.BuildLevelRoot(templates);
+        // A level reached from the star map is played on the picked star's world ("SeedGen").
+        if (StarMapVoyage.Active)
+        {
+            level.testSeedOn = false;
+            Log.Info($"Star map: this level is played on the world of seed {StarMapVoyage.Seed}.");
+        }
         LevelSceneParts.BuildPools(templates, WeaponTemplates.PoolEntries(templates), SkillTemplates.Skill10(templates), SkillTemplates.Skill13(templates),
             trees: WorldTemplates.TreeEntries(templates));
         AiTemplates.Trash();
@@ -49,7 +57,14 @@ public static class MainScene
         ship.Camera.GameObject.AddComponent<AudioListener>();
         AudioRig.CreateMusicPlayer();
         AudioRig.CreateWeaponSounds();
-        LoadingCoverBuilder.Build(LevelTitle());
+        var cover = LoadingCoverBuilder.Build(LevelTitle());
+        if (StarMapVoyage.Active) ShowStarMapWorld(cover);
+        var detail = new GameObject("Graphics Detail").AddComponent<GraphicsDetail>();
+        detail.nearestFarClip = LowDetailFarClip;
+        detail.farthestFarClip = PlayerShipBuilder.FarClip;
+        detail.lowQualityDetail = static renderer =>
+            renderer.SharedMaterial?.Name == PlanetMaterials.AtmosphereName || renderer.GetComponentInParent<Atmosphere>() != null;
+        detail.detailArriving = static () => SceneryBuild.Pending > 0;
     }
 
     /// <summary>The level's name on its loading cover: the map's name and the planet's, counted from 1 as the screens count.</summary>
@@ -63,6 +78,19 @@ public static class MainScene
         var planet = level >= 0 && level < planets.Length ? planets[level].name : "";
         return $"{maps[map].name}  ·  {level + 1}. {planet}";
     }
+
+    /// <summary>The loading cover says, above the controls, that this world was picked on the star map.</summary>
+    private static void ShowStarMapWorld(LoadingGame cover)
+    {
+        var keys = cover.messageKeysText;
+        if (keys == null) return;
+        keys!.Value = StarMapTexts.FromStarMap + StarMapVoyage.Seed.ToString(System.Globalization.CultureInfo.InvariantCulture) + "\n" + keys.Value;
+        keys.RectTransform.SizeDelta = new Vector2(keys.RectTransform.SizeDelta.X, 110f);
+        keys.RectTransform.AnchoredPosition = new Vector2(0f, -75f);
+    }
+
+    /// <summary>How far the level's camera draws at the lowest detail setting: the target and its nearest scenery.</summary>
+    private const float LowDetailFarClip = 3000f;
 
     /// <summary>Content templates are factories; registering them again for a replay is a no-op.</summary>
     public static void RegisterTemplates(TemplateRegistry templates)

@@ -26,10 +26,12 @@ public static class PlanetMaterials
         return material;
     }
 
+    public const string AtmosphereName = "Planet Atmosphere";
+
     /// <summary>A thin see-through shell whose alpha values are tiny; the scale brings them into view.</summary>
     public static Material Atmosphere(Color color)
     {
-        var material = new Material(ShaderKind.AlphaShell, "Planet Atmosphere");
+        var material = new Material(ShaderKind.AlphaShell, AtmosphereName);
         material.SetColor(ShaderProperty.AtmosphereColor, color);
         material.SetFloat(ShaderProperty.Alpha, 0.006f);
         material.SetFloat(ShaderProperty.AlphaScale, 70f);
