@@ -12,6 +12,7 @@ using Shardfall.Game.Content.Weapons;
 using Shardfall.Game.Destruction;
 using Shardfall.Game.Home;
 using Shardfall.Game.Level;
+using Shardfall.Game.Localization;
 using Shardfall.Game.Player;
 using Shardfall.Game.Progression;
 using Shardfall.Game.Skills.Attackers;
@@ -84,7 +85,7 @@ public static class MainScene
     {
         var keys = cover.messageKeysText;
         if (keys == null) return;
-        keys!.Value = StarMapTexts.FromStarMap + StarMapVoyage.Seed.ToString(System.Globalization.CultureInfo.InvariantCulture) + "\n" + keys.Value;
+        keys!.Value = GameLanguage.Format(StarMapTexts.FromStarMap, StarMapVoyage.Seed) + "\n" + keys.Value;
         keys.RectTransform.SizeDelta = new Vector2(keys.RectTransform.SizeDelta.X, 110f);
         keys.RectTransform.AnchoredPosition = new Vector2(0f, -75f);
     }

@@ -2,6 +2,7 @@ using Shardfall.Engine;
 using Shardfall.Engine.Timing;
 using Shardfall.Engine.Rendering;
 using Shardfall.Engine.Ui;
+using Shardfall.Game.Localization;
 
 namespace Shardfall.Game.StarMap;
 
@@ -70,8 +71,8 @@ public sealed class InitialScreen : Behaviour
 
     private void SetLines(int cycle)
     {
-        if (logoText != null && cycle < logoLines.Length) logoText!.Value = logoLines[cycle];
-        if (versionText != null && cycle < versionLines.Length) versionText!.Value = versionLines[cycle];
+        if (logoText != null && cycle < logoLines.Length) logoText!.Value = GameLanguage.Translate(logoLines[cycle]);
+        if (versionText != null && cycle < versionLines.Length) versionText!.Value = GameLanguage.Translate(versionLines[cycle]);
     }
 
     private static void Paint(Text? text, float alpha)

@@ -6,6 +6,7 @@ using Shardfall.Engine.Storage;
 using Shardfall.Engine.Ui;
 using Shardfall.Game.Core;
 using Shardfall.Game.Hud;
+using Shardfall.Game.Localization;
 
 namespace Shardfall.Game.StarMap;
 
@@ -220,13 +221,13 @@ public sealed class InterfaceMenu : Behaviour
     private void LabelGraphics()
     {
         if (dynamicLightingText != null)
-            dynamicLightingText!.Value = graphicsQualityLow ? StarMapTexts.GraphicsQualityLow : StarMapTexts.GraphicsQualityHigh;
+            dynamicLightingText!.Value = GameLanguage.Translate(graphicsQualityLow ? StarMapTexts.GraphicsQualityLow : StarMapTexts.GraphicsQualityHigh);
     }
 
     private void ShowSquareGuards()
     {
         if (squareGuardsText != null)
-            squareGuardsText!.Value = StarMapTexts.SquareGuardsDied + Prefs.GetInt(StarMapSettings.SquareGuardsDiedKey, 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            squareGuardsText!.Value = GameLanguage.Format(StarMapTexts.SquareGuardsDied, Prefs.GetInt(StarMapSettings.SquareGuardsDiedKey, 0));
     }
 
     private static float Slider(Slider? slider, float fallback) => slider != null ? slider!.Value : fallback;

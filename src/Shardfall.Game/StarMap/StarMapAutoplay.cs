@@ -103,7 +103,7 @@ public sealed class StarMapAutoplay : Behaviour
         var warming = Time.Elapsed;
         // Headless, a minute of flight passes in seconds, before the music has rendered: the leg
         // goes on until it has, and what start-up left is collected (in the window the splash does both).
-        while (Time.Elapsed - warming < WarmUpSeconds || GameSounds.MusicRenderTime is null) yield return null;
+        while (Time.Elapsed - warming < WarmUpSeconds || !GameSounds.MusicRendered) yield return null;
         var warmUp = FrameTimeSummary.Of(session?.SimulationTimes() ?? new FrameTimes());
         GC.Collect();
         // The summary's and the collection's own work stay out of the measured frames.

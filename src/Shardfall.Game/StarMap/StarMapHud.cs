@@ -1,5 +1,6 @@
 using Shardfall.Engine;
 using Shardfall.Engine.Ui;
+using Shardfall.Game.Localization;
 
 namespace Shardfall.Game.StarMap;
 
@@ -19,7 +20,7 @@ public sealed class StarMapHud : Behaviour
         if (heightText != null && height != shownHeight)
         {
             shownHeight = height;
-            heightText!.Value = StarMapTexts.Height + height.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            heightText!.Value = GameLanguage.Format(StarMapTexts.Height, height);
         }
         if (starLit != null && starLit!.ActiveSelf != flight.systemSelection) starLit.SetActive(flight.systemSelection);
     }

@@ -4,6 +4,7 @@ using Shardfall.Engine.Ui;
 using Shardfall.Game.Content.Audio;
 using Shardfall.Game.Content.Hud;
 using Shardfall.Game.Hud;
+using Shardfall.Game.Localization;
 
 namespace Shardfall.Game.StarMap;
 
@@ -52,7 +53,7 @@ public static class StarMapMenuBuilder
         HudKit.Label(plate.Transform, "Hint", StarMapTexts.FlightHint, 30f, HudColors.InkDim, box: new Vector2(1480f, 56f));
         var heightPlate = HudKit.Plate(hud.Transform, "Height Plate", new Vector2(260f, 60f), HudColors.Plate);
         heightPlate.RectTransform.Place(new Vector2(0f, 1f), new Vector2(170f, -60f), new Vector2(260f, 60f));
-        readout.heightText = HudKit.Label(heightPlate.Transform, "Height", StarMapTexts.Height, 34f, HudColors.Ink, bold: true, box: new Vector2(240f, 50f));
+        readout.heightText = HudKit.Label(heightPlate.Transform, "Height", GameLanguage.Format(StarMapTexts.Height, 0), 34f, HudColors.Ink, bold: true, box: new Vector2(240f, 50f));
         var lit = HudKit.ShadowLabel(hud.Transform, "Star Lit", StarMapTexts.StarLit, 44f, new Vector2(0f, -200f), HudColors.Rim, new Vector2(1200f, 64f));
         readout.starLit = lit.Transform.Parent!.GameObject;
         readout.starLit.SetActive(false);
@@ -72,7 +73,7 @@ public static class StarMapMenuBuilder
         menu.mouseSensitivitySlider = Row(panel.Transform, StarMapTexts.MouseSensitivity, 70f, StarMapSettings.MouseSensitivityMin, StarMapSettings.MouseSensitivityMax);
         menu.effectsVolumeSlider = Row(panel.Transform, StarMapTexts.EffectsVolume, -20f, 0f, 1f);
         menu.musicVolumeSlider = Row(panel.Transform, StarMapTexts.MusicVolume, -110f, 0f, 1f);
-        menu.squareGuardsText = HudKit.Label(panel.Transform, "Square Guards", StarMapTexts.SquareGuardsDied, HudKit.BodySize, HudColors.InkDim, box: new Vector2(900f, 50f));
+        menu.squareGuardsText = HudKit.Label(panel.Transform, "Square Guards", GameLanguage.Format(StarMapTexts.SquareGuardsDied, 0), HudKit.BodySize, HudColors.InkDim, box: new Vector2(900f, 50f));
         menu.squareGuardsText.At(0f, -190f);
         var size = new Vector2(230f, 90f);
         menu.okButton = HudKit.PillButton(panel.Transform, OkButtonName, StarMapTexts.Ok, HudColors.Success, size);

@@ -1,6 +1,8 @@
+using Shardfall.Game.Localization;
+
 namespace Shardfall.Game.StarMap;
 
-/// <summary>Every text the player reads on the star map, in English.</summary>
+/// <summary>Every text the player reads on the star map, in English; patterns take their figures through <see cref="GameLanguage.Format"/>.</summary>
 public static class StarMapTexts
 {
     public const string SplashTitle = "SHARDFALL";
@@ -20,15 +22,15 @@ public static class StarMapTexts
     public const string MouseSensitivity = "Mouse sensitivity";
     public const string EffectsVolume = "Effects volume";
     public const string MusicVolume = "Music volume";
-    public const string SquareGuardsDied = "Square guards died : ";
+    public const string SquareGuardsDied = "Square guards died : {0}";
     public const string Cancel = "CANCEL";
     public const string Home = "HOME";
     public const string Exit = "QUIT";
 
     public const string FlightHint = "WASD fly  ·  mouse turn and climb  ·  click a lit star  ·  Q settings  ·  Esc home";
     public const string StarLit = "Unvisited star in reach: click to travel";
-    public const string Height = "Height ";
+    public const string Height = "Height {0}";
 
     public const string StarMapButton = "STAR MAP";
-    public const string FromStarMap = "A world from the star map, seed ";
+    public const string FromStarMap = "A world from the star map, seed {0}";
 }

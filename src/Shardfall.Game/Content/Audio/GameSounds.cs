@@ -24,6 +24,9 @@ public static class GameSounds
     /// <summary>How long the music worker has spent rendering so far.</summary>
     public static TimeSpan MusicRenderTime => Music.RenderTime;
 
+    /// <summary>Whether every music track asked for so far has rendered.</summary>
+    public static bool MusicRendered => Music.IsIdle;
+
     // The first play track comes first, so music starts soon; the defeat track second.
     private static readonly int[] AllTracks = [1, 0, 2, 3, 4, 5];
 

@@ -36,6 +36,15 @@ internal sealed class MusicLibrary
         }
     }
 
+    /// <summary>Whether the worker has nothing left to render.</summary>
+    public bool IsIdle
+    {
+        get
+        {
+            lock (gate) return !working;
+        }
+    }
+
     /// <summary>
     /// Calls <paramref name="onTrack"/> with (index, clip) for each of <paramref name="indexes"/>:
     /// at once for tracks already rendered, and on a later frame of the calling engine's main thread
