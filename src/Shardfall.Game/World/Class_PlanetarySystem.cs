@@ -57,6 +57,17 @@ public static class Class_PlanetarySystem
         return new RingCell(CellKind.Empty, default, 0f, spawner, offset);
     }
 
+    /// <summary>How many ring cells of the system at <paramref name="systemPosition"/> get a spawner.</summary>
+    public static int SpawnerCells(Vector3 systemPosition)
+    {
+        var cellSize = CellSize(MathF.Abs(Class_AdditionalTools.PositionSeed(systemPosition, 5.18f)));
+        var count = 0;
+        for (var x = -RingRadius; x < RingRadius; x++)
+            for (var z = -RingRadius; z < RingRadius; z++)
+                if (Cell(x, z, cellSize).Spawner) count++;
+        return count;
+    }
+
     /// <summary>
     /// The spawners' kind for a system: none while AI spawning is off; friendly for the first
     /// system of a level (no planet registered yet), else mostly enemy.
