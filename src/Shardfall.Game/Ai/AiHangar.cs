@@ -43,7 +43,11 @@ public sealed class AiHangar : Behaviour
         if (ReferenceEquals(current, this)) current = null;
     }
 
-    /// <summary>Ships of each kind the spawners under <paramref name="systems"/> lay out; the first system's are friendly.</summary>
+    /// <summary>
+    /// Ships of each kind the spawners under <paramref name="systems"/> lay out. The first system to
+    /// generate is friendly; systems start in the order they were placed, the order listed here. A
+    /// miscount costs only speed: a short shelf builds in play, a long one stays switched off.
+    /// </summary>
     public static (int Enemies, int Friendlies) ShipsTheSystemsWillSpawn(IReadOnlyList<PlanetarySystem> systems)
     {
         var squadron = SpawnAI.SquadronSize(SpawnAI.DefaultSquadronEdge);
@@ -53,7 +57,7 @@ public sealed class AiHangar : Behaviour
             var system = systems[i];
             if (system.satellitesOrbit == null || system.spawnAI is null) continue;
             var at = system.Transform.Position;
-            var (enemy, friendly) = Class_PlanetarySystem.SpawnerKind(true, i == 0, Class_AdditionalTools.PositionSeed(at, 0.456f));
+            var (enemy, friendly) = Class_PlanetarySystem.SpawnerKind(true, i == 0, Class_AdditionalTools.PositionSeed(at, Class_PlanetarySystem.SpawnerSideSeedFactor));
             var ships = Class_PlanetarySystem.SpawnerCells(at) * squadron;
             if (enemy) enemies += ships;
             if (friendly) friendlies += ships;

@@ -31,6 +31,10 @@ public static class Class_PlanetarySystem
     public static List<GameObject> listPlanets = new();
     public static readonly WaitForSeconds delay0 = new(0.1f);
 
+    /// <summary>The seed factors of a system's size (ring cells and planet) and of its spawners' side.</summary>
+    public const float SizeSeedFactor = 5.18f;
+    public const float SpawnerSideSeedFactor = 0.456f;
+
     /// <summary>Ring cell size from the system's |PositionSeed(5.18)|: 80 to 120 units.</summary>
     public static float CellSize(float s) => 80f + 40f * s;
 
@@ -60,7 +64,7 @@ public static class Class_PlanetarySystem
     /// <summary>How many ring cells of the system at <paramref name="systemPosition"/> get a spawner.</summary>
     public static int SpawnerCells(Vector3 systemPosition)
     {
-        var cellSize = CellSize(MathF.Abs(Class_AdditionalTools.PositionSeed(systemPosition, 5.18f)));
+        var cellSize = CellSize(MathF.Abs(Class_AdditionalTools.PositionSeed(systemPosition, SizeSeedFactor)));
         var count = 0;
         for (var x = -RingRadius; x < RingRadius; x++)
             for (var z = -RingRadius; z < RingRadius; z++)
@@ -85,10 +89,10 @@ public static class Class_PlanetarySystem
         SceneryBuild.Started();
         var systemTransform = system.thisTransform!;
         var orbit = system.satellitesOrbit!;
-        var s = MathF.Abs(Class_AdditionalTools.PositionSeed(systemTransform, 5.18f));
+        var s = MathF.Abs(Class_AdditionalTools.PositionSeed(systemTransform, SizeSeedFactor));
         var cellSize = CellSize(s);
         // Decided before this system's own planet registers, so the level's first system is friendly.
-        var (enemy, friendly) = SpawnerKind(Class_AI.aiSpawnOn, listPlanets.Count == 0, Class_AdditionalTools.PositionSeed(systemTransform, 0.456f));
+        var (enemy, friendly) = SpawnerKind(Class_AI.aiSpawnOn, listPlanets.Count == 0, Class_AdditionalTools.PositionSeed(systemTransform, SpawnerSideSeedFactor));
         if (system.planet is { } planetTemplate)
         {
             var planet = planetTemplate.Instantiate(systemTransform.Position, systemTransform.Rotation);
