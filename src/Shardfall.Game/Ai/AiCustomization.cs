@@ -15,5 +15,14 @@ public abstract class AiCustomization : Behaviour
 
     protected override void Awake() => thisTransform = Transform;
 
+    /// <summary>Gives each paintable part its own copy of its mesh now, so painting in play copies nothing.</summary>
+    public void OwnMeshes()
+    {
+        _ = bodyLod0?.Mesh;
+        _ = eyeLod0?.Mesh;
+        _ = bodyLod1?.Mesh;
+        _ = eyeLod1?.Mesh;
+    }
+
     protected ShipLooks Looks() => new(bodyLod0, eyeLod0, bodyLod1, eyeLod1, particlesDead);
 }

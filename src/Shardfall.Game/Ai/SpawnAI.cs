@@ -19,11 +19,14 @@ public sealed class SpawnAI : Behaviour
     public bool enemyAiOn;
     public Template? enemyAi;
     public int spawnEnemyScale = 5;
-    public int amountEnemyAi = 2;
+    /// <summary>Ships per edge of a squadron's cube unless a spawner is told otherwise.</summary>
+    public const int DefaultSquadronEdge = 2;
+
+    public int amountEnemyAi = DefaultSquadronEdge;
     public bool friendlyAiOn;
     public Template? friendlyAi;
     public int spawnFriendlyScale = 5;
-    public int amountFriendlyAi = 2;
+    public int amountFriendlyAi = DefaultSquadronEdge;
     public static readonly WaitForSeconds delay0 = new(0.05f);
     public static readonly WaitForSeconds delay1 = new(0.5f);
     public Transform? thisTransform;
@@ -81,8 +84,7 @@ public sealed class SpawnAI : Behaviour
     private void Place(Template template, int scale, int edge, int index)
     {
         var t = thisTransform!;
-        var ship = template.Instantiate(t.Position, t.Rotation);
-        ship.Transform.Position = t.Position + Offset(scale, edge, index);
+        AiHangar.Launch(template, t.Position + Offset(scale, edge, index), t.Rotation);
     }
 
     /// <summary>Ships in a squadron of <paramref name="edge"/> per grid edge.</summary>

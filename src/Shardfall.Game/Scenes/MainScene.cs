@@ -52,6 +52,7 @@ public static class MainScene
         LevelSceneParts.BuildPools(templates, WeaponTemplates.PoolEntries(templates), SkillTemplates.Skill10(templates), SkillTemplates.Skill13(templates),
             trees: WorldTemplates.TreeEntries(templates));
         AiTemplates.Trash();
+        AiTemplates.Hangar();
         SceneryBuilder.Build(templates, SceneryLayout.Current, keyLight);
         HudBuilder.Build(new HudOptions { HideLockMouse = false });
         var ship = PlayerShipBuilder.Build(templates, Ships(), level);

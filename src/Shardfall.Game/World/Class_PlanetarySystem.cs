@@ -31,6 +31,10 @@ public static class Class_PlanetarySystem
     public static List<GameObject> listPlanets = new();
     public static readonly WaitForSeconds delay0 = new(0.1f);
 
+    /// <summary>The seed factors of a system's size (ring cells and planet) and of its spawners' side.</summary>
+    public const float SizeSeedFactor = 5.18f;
+    public const float SpawnerSideSeedFactor = 0.456f;
+
     /// <summary>Ring cell size from the system's |PositionSeed(5.18)|: 80 to 120 units.</summary>
     public static float CellSize(float s) => 80f + 40f * s;
 
@@ -57,6 +61,17 @@ public static class Class_PlanetarySystem
         return new RingCell(CellKind.Empty, default, 0f, spawner, offset);
     }
 
+    /// <summary>How many ring cells of the system at <paramref name="systemPosition"/> get a spawner.</summary>
+    public static int SpawnerCells(Vector3 systemPosition)
+    {
+        var cellSize = CellSize(MathF.Abs(Class_AdditionalTools.PositionSeed(systemPosition, SizeSeedFactor)));
+        var count = 0;
+        for (var x = -RingRadius; x < RingRadius; x++)
+            for (var z = -RingRadius; z < RingRadius; z++)
+                if (Cell(x, z, cellSize).Spawner) count++;
+        return count;
+    }
+
     /// <summary>
     /// The spawners' kind for a system: none while AI spawning is off; friendly for the first
     /// system of a level (no planet registered yet), else mostly enemy.
@@ -74,10 +89,10 @@ public static class Class_PlanetarySystem
         SceneryBuild.Started();
         var systemTransform = system.thisTransform!;
         var orbit = system.satellitesOrbit!;
-        var s = MathF.Abs(Class_AdditionalTools.PositionSeed(systemTransform, 5.18f));
+        var s = MathF.Abs(Class_AdditionalTools.PositionSeed(systemTransform, SizeSeedFactor));
         var cellSize = CellSize(s);
         // Decided before this system's own planet registers, so the level's first system is friendly.
-        var (enemy, friendly) = SpawnerKind(Class_AI.aiSpawnOn, listPlanets.Count == 0, Class_AdditionalTools.PositionSeed(systemTransform, 0.456f));
+        var (enemy, friendly) = SpawnerKind(Class_AI.aiSpawnOn, listPlanets.Count == 0, Class_AdditionalTools.PositionSeed(systemTransform, SpawnerSideSeedFactor));
         if (system.planet is { } planetTemplate)
         {
             var planet = planetTemplate.Instantiate(systemTransform.Position, systemTransform.Rotation);

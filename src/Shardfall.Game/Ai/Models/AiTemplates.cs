@@ -59,6 +59,9 @@ public static class AiTemplates
     /// <summary>The scene's parking place for spent spawners and wrecks.</summary>
     public static TrashForAI Trash() => new GameObject(TrashForAI.ObjectName).AddComponent<TrashForAI>();
 
+    /// <summary>The scene's stock of ships, built on its first frame for the spawners to launch.</summary>
+    public static AiHangar Hangar() => new GameObject(AiHangar.ObjectName).AddComponent<AiHangar>();
+
     private static GameObject Ship(bool enemy)
     {
         var root = new GameObject(enemy ? EnemyAI.NamePrefixText : FriendlyAI.NamePrefixText) { Layer = enemy ? PhysicsLayers.EnemyShip : PhysicsLayers.FriendlyShip };
