@@ -1,3 +1,4 @@
+using System.Collections;
 using Shardfall.Engine;
 using Shardfall.Game.Ai.Models;
 using Shardfall.Game.Core;
@@ -6,18 +7,26 @@ using Shardfall.Game.World;
 namespace Shardfall.Game.Ai;
 
 /// <summary>
-/// The level's stock of AI ships, built on the scene's first frame behind the loading cover: as
-/// many of each kind as the planetary systems' spawners will lay out, kept switched off under a
-/// hidden shelf. A spawner launches a stocked ship instead of building one in play; an empty shelf
-/// falls back to building. A launched ship wakes exactly as a freshly built one would.
+/// The level's stock of AI ships, built behind the loading cover a few a frame from the scene's
+/// first frame on: as many of each kind as the planetary systems' spawners will lay out, kept
+/// switched off under a hidden shelf. A spawner launches a stocked ship instead of building one in
+/// play; an empty shelf falls back to building, and a ship built so is one the shelf no longer needs.
+/// A launched ship wakes exactly as a freshly built one would.
 /// </summary>
 public sealed class AiHangar : Behaviour
 {
     public const string ObjectName = "AI Hangar";
 
+    /// <summary>
+    /// Ships built per frame: a ship takes 0.1-0.4 ms, and the whole stock (some two hundred) in one
+    /// frame held the level's first picture back by up to 90 ms.
+    /// </summary>
+    public const int ShipsPerFrame = 8;
+
     public static AiHangar? current;
 
     private readonly Dictionary<Template, Stack<GameObject>> stock = new();
+    private readonly List<(Template Template, int Left)> toBuild = new(2);
     private Transform? shelf;
 
     protected override void Awake()
@@ -34,8 +43,38 @@ public sealed class AiHangar : Behaviour
         var (enemies, friendlies) = ShipsTheSystemsWillSpawn(GameObject.FindObjectsOfType<PlanetarySystem>());
         var templates = Runtime.Current.Templates;
         AiTemplates.Register(templates);
-        Stock(templates.Get(AiTemplates.EnemyShip), enemies);
-        Stock(templates.Get(AiTemplates.FriendlyShip), friendlies);
+        toBuild.Add((templates.Get(AiTemplates.EnemyShip), enemies));
+        toBuild.Add((templates.Get(AiTemplates.FriendlyShip), friendlies));
+        StartRoutine(Fill());
+    }
+
+    /// <summary>Ships of <paramref name="template"/> the shelf has still to build.</summary>
+    public int StillToBuild(Template template)
+    {
+        foreach (var (kind, left) in toBuild)
+            if (kind == template) return left;
+        return 0;
+    }
+
+    private IEnumerator Fill()
+    {
+        for (var i = 0; i < toBuild.Count; i++)
+        {
+            while (toBuild[i].Left > 0)
+            {
+                var batch = Math.Min(ShipsPerFrame, toBuild[i].Left);
+                toBuild[i] = (toBuild[i].Template, toBuild[i].Left - batch);
+                Stock(toBuild[i].Template, batch);
+                yield return null;
+            }
+        }
+    }
+
+    // A ship built in play, the shelf being empty, is one the shelf need not build any more.
+    private void BuiltInPlay(Template template)
+    {
+        for (var i = 0; i < toBuild.Count; i++)
+            if (toBuild[i].Template == template && toBuild[i].Left > 0) toBuild[i] = (template, toBuild[i].Left - 1);
     }
 
     protected override void OnDestroy()
@@ -83,8 +122,12 @@ public sealed class AiHangar : Behaviour
     /// <summary>A ship of <paramref name="template"/> at the given place: a stocked one woken there, else a new one.</summary>
     public static GameObject Launch(Template template, Vector3 position, Quaternion rotation)
     {
-        if (current == null || !current!.stock.TryGetValue(template, out var shelved) || shelved.Count == 0)
+        if (current == null) return template.Instantiate(position, rotation);
+        if (!current!.stock.TryGetValue(template, out var shelved) || shelved.Count == 0)
+        {
+            current.BuiltInPlay(template);
             return template.Instantiate(position, rotation);
+        }
         var ship = shelved.Pop();
         ship.Transform.SetPositionAndRotation(position, rotation);
         ship.Transform.SetParent(null, true);

@@ -19,15 +19,15 @@ public sealed class BulletAI : Behaviour
     public Rigidbody? thisRigidbody;
 
     private TrailRenderer? trail;
-    private WaitForSeconds? lifetime;
+    private BulletLifetime? lifetime;
 
     protected override void Awake()
     {
         thisTransform = Transform;
         thisRigidbody = GetComponent<Rigidbody>();
         trail = GetComponent<TrailRenderer>();
-        // One wait per bullet, made once: firing allocates nothing.
-        lifetime = new WaitForSeconds(bulletLifetime);
+        // One lifetime per bullet, made once and rewound for each flight.
+        if (thisRigidbody != null) lifetime = new BulletLifetime(thisRigidbody!, GameObject, new WaitForSeconds(bulletLifetime));
     }
 
     protected override void OnEnable()
@@ -36,8 +36,8 @@ public sealed class BulletAI : Behaviour
         thisRigidbody!.IsKinematic = false;
         thisRigidbody.DetectCollisions = true;
         thisRigidbody.CollisionDetectionMode = CollisionDetectionMode.ContinuousDynamic;
-        Class_BulletAI.delay0 = lifetime;
-        StartRoutine(Class_BulletAI.BulletLifetime(thisRigidbody, GameObject));
+        lifetime!.Reset();
+        StartRoutine(lifetime);
         AiTally.BulletOut();
     }
 

@@ -1,7 +1,5 @@
-using System.Collections;
 using Shardfall.Engine;
 using Shardfall.Engine.Physics;
-using Shardfall.Engine.Timing;
 using Shardfall.Game.Destruction;
 
 namespace Shardfall.Game.Ai;
@@ -9,9 +7,6 @@ namespace Shardfall.Game.Ai;
 /// <summary>The AI bullet's lifetime and impact, shared by every <see cref="BulletAI"/>.</summary>
 public static class Class_BulletAI
 {
-    /// <summary>The latest lifetime wait handed out; each bullet takes it at once.</summary>
-    public static WaitForSeconds? delay0;
-
     /// <summary>The explosion's upward shift, which lifts what it pushes.</summary>
     public const float UpwardsModifier = 3f;
 
@@ -21,13 +16,6 @@ public static class Class_BulletAI
 
     /// <summary>The layers whose bodies the impact pushes: ships of both sides and wrecks.</summary>
     public static bool PushedByBullet(int layer) => layer is PhysicsLayers.EnemyShip or PhysicsLayers.FriendlyShip or PhysicsLayers.ShipWreck;
-
-    /// <summary>After the bullet's own lifetime it is stopped and returned to the pool.</summary>
-    public static IEnumerator BulletLifetime(Rigidbody body, GameObject bullet)
-    {
-        yield return delay0;
-        Stop(body, bullet);
-    }
 
     /// <summary>An impact: nothing on layers that do not stop bullets; ships and wrecks are pushed; then the bullet stops.</summary>
     public static void Explosion(Transform bulletTransform, GameObject other, GameObject bullet, Rigidbody body, float explosionPower, float explosionRadius)

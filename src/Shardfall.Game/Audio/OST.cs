@@ -163,20 +163,25 @@ public sealed class OST : Behaviour
             if (music.Volume <= SilentVolume && music.IsPlaying) music.Stop();
             return;
         }
-        if (!music.IsPlaying)
+        // Until the level's opening track has rendered there is nothing to play, and a draw would only
+        // queue more renders behind it. The opening track was drawn when the level was built; each
+        // restart after a fade draws again.
+        if (!music.IsPlaying && ReadyPlayTrack() is { } atHand)
         {
-            var drawn = Rng.Range(1, 6);
-            var clip = PlayTrack(drawn);
-            if (clip is null)
-            {
-                RequestTrack(drawn);
-                clip = PlayTrack(drawn) ?? ReadyPlayTrack();
-            }
-            if (clip is not null) LetGoOfAllBut(clip);
+            var clip = music.Clip is null ? atHand : DrawnTrackOr(atHand);
+            LetGoOfAllBut(clip);
             music.Clip = clip;
             music.Play();
         }
         if (music.Volume < PlayVolume) music.Volume += Time.DeltaTime;
+    }
+
+    private AudioClip DrawnTrackOr(AudioClip atHand)
+    {
+        var drawn = Rng.Range(1, 6);
+        if (PlayTrack(drawn) is { } rendered) return rendered;
+        RequestTrack(drawn);
+        return PlayTrack(drawn) ?? atHand;
     }
 
     private AudioClip? PlayTrack(int index) => index < sounds.Length ? sounds[index] : null;

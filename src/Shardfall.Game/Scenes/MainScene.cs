@@ -33,6 +33,9 @@ public static class MainScene
 
     public static void Build(Scene scene)
     {
+        // The target planet's surface paints on a pool thread while the scene is built; it is put on
+        // the planet on the first frame, which otherwise waited 60-80 ms for it.
+        if (SelectedPlanet() is { } planet) PlanetTexturePainter.PaintAhead(planet.overlayTexture);
         var templates = Runtime.Current.Templates;
         RegisterTemplates(templates);
         WeaponTemplates.ConfigureLayers(Physics.Settings);
@@ -75,10 +78,17 @@ public static class MainScene
         var maps = GameContent.Current.Maps;
         var map = DataManager.SelectedMap;
         if (map < 0 || map >= maps.Count) return "";
+        return $"{maps[map].name}  ·  {DataManager.SelectedLevel + 1}. {SelectedPlanet()?.name ?? ""}";
+    }
+
+    private static Core.PlanetData? SelectedPlanet()
+    {
+        var maps = GameContent.Current.Maps;
+        var map = DataManager.SelectedMap;
+        if (map < 0 || map >= maps.Count) return null;
         var planets = maps[map].planetDatas;
         var level = DataManager.SelectedLevel;
-        var planet = level >= 0 && level < planets.Length ? planets[level].name : "";
-        return $"{maps[map].name}  ·  {level + 1}. {planet}";
+        return level >= 0 && level < planets.Length ? planets[level] : null;
     }
 
     /// <summary>The loading cover says, above the controls, that this world was picked on the star map.</summary>

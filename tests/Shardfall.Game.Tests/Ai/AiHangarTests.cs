@@ -9,7 +9,7 @@ using Xunit;
 
 namespace Shardfall.Game.Tests.Ai;
 
-/// <summary>The level's ship stock: sized on the first frame to what the spawners lay out, and every ship launched from it.</summary>
+/// <summary>The level's ship stock: sized on the first frame to what the spawners lay out, built a few a frame, and every ship launched from it.</summary>
 public sealed class AiHangarTests : IDisposable
 {
     private readonly int savedSeed = Class_StarSystem.seed;
@@ -41,8 +41,12 @@ public sealed class AiHangarTests : IDisposable
         });
         fixture.Frames(1);
         var friendly = fixture.Runtime.Templates.Get(AiTemplates.FriendlyShip);
-        var stocked = hangar!.Stocked(friendly);
-        Assert.True(stocked > 0, "the level's first system spawns friendlies");
+        var stocked = hangar!.Stocked(friendly) + hangar.StillToBuild(friendly);
+        Assert.True(stocked > AiHangar.ShipsPerFrame, "the level's first system spawns friendlies, more than a frame's worth");
+        Assert.Equal(AiHangar.ShipsPerFrame, hangar.Stocked(friendly));
+        fixture.Frames((stocked + AiHangar.ShipsPerFrame - 1) / AiHangar.ShipsPerFrame);
+        Assert.Equal(0, hangar.StillToBuild(friendly));
+        Assert.Equal(stocked, hangar.Stocked(friendly));
         Assert.Equal(0, hangar.Stocked(fixture.Runtime.Templates.Get(AiTemplates.EnemyShip)));
         Assert.Empty(AiShip.living);
 

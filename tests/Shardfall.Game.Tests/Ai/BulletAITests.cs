@@ -17,18 +17,27 @@ public sealed class BulletAITests
         return bullet;
     }
 
-    [Fact]
-    public void ABulletThatHitsNothingGoesBackToThePoolAfterItsLifetime()
+    // A second flight is the same pooled bullet again, its lifetime rewound.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void ABulletThatHitsNothingGoesBackToThePoolAfterItsLifetime(int flights)
     {
         using var game = new AiFixture();
-        var bullet = Fire(AiBulletKinds.Enemy, new Vector3(0f, 500f, 0f), new Vector3(0f, 0f, 50f));
-        game.Seconds(3.9);
-        Assert.True(bullet.ActiveSelf);
-        game.Seconds(0.2);
-        Assert.False(bullet.ActiveSelf);
-        Assert.Same(WeaponsPool.stThisTransform, bullet.Transform.Parent);
-        Assert.True(bullet.GetComponent<Rigidbody>()!.IsKinematic);
-        Assert.Equal(0, AiTally.bulletsInFlight);
+        GameObject? first = null;
+        for (var flight = 0; flight < flights; flight++)
+        {
+            var bullet = Fire(AiBulletKinds.Enemy, new Vector3(0f, 500f, 0f), new Vector3(0f, 0f, 50f));
+            first ??= bullet;
+            Assert.Same(first, bullet);
+            game.Seconds(3.9);
+            Assert.True(bullet.ActiveSelf);
+            game.Seconds(0.2);
+            Assert.False(bullet.ActiveSelf);
+            Assert.Same(WeaponsPool.stThisTransform, bullet.Transform.Parent);
+            Assert.True(bullet.GetComponent<Rigidbody>()!.IsKinematic);
+            Assert.Equal(0, AiTally.bulletsInFlight);
+        }
     }
 
     [Fact]

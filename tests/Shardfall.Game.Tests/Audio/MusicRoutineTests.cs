@@ -1,5 +1,6 @@
 using Shardfall.Engine;
 using Shardfall.Engine.Audio;
+using Shardfall.Engine.Mathematics;
 using Shardfall.Engine.Physics;
 using Shardfall.Game.Audio;
 using Shardfall.Game.Core;
@@ -127,6 +128,27 @@ public sealed class MusicRoutineTests
         Assert.True(first.audioSource0!.IsPlaying);
         Assert.True(second.IsDestroyed);
         Assert.Null(GameObject.Find("OST 2"));
+    }
+
+    [Fact]
+    public void UntilItsOpeningTrackArrivesALevelDrawsNothingAndThenOpensOnThatTrack()
+    {
+        using var fixture = new AudioFixture();
+        var ost = MusicPlayer("OST");
+        var music = ost.audioSource0!;
+        var opening = ost.sounds[4]!;
+        ost.sounds = [ost.sounds[0], null, null, null, null, null];
+        Rng.InitState(77);
+
+        fixture.RunSeconds(2);
+        Assert.False(music.IsPlaying);
+        Assert.Equal(new EngineRandom(77).Range(0, 1_000_000), Rng.Range(0, 1_000_000));
+
+        ost.sounds[4] = opening;
+        fixture.RunSeconds(0.6);
+        Assert.True(music.IsPlaying);
+        Assert.Same(opening, music.Clip);
+        Assert.Equal([opening], ost.sounds[1..].Where(c => c is not null));
     }
 
     [Fact]

@@ -21,17 +21,10 @@ public static class ClipFinisher
         return AudioClip.Create(name, samples, 1, SynthFormat.SampleRate);
     }
 
-    /// <summary>Finishes two channels and makes an interleaved stereo clip of them.</summary>
-    public static AudioClip Stereo(string name, float[] left, float[] right, float peak, double fadeIn, double fadeOut)
+    /// <summary>Finishes an interleaved stereo mix in place and makes a clip of it.</summary>
+    public static AudioClip Stereo(string name, Span<float> interleaved, float peak, double fadeIn, double fadeOut)
     {
-        if (left.Length != right.Length) throw new ArgumentException($"Clip '{name}' has channels of {left.Length} and {right.Length} samples.");
-        var frames = left.Length;
-        var interleaved = new float[frames * 2];
-        for (var i = 0; i < frames; i++)
-        {
-            interleaved[2 * i] = left[i];
-            interleaved[2 * i + 1] = right[i];
-        }
+        if (interleaved.Length % 2 != 0) throw new ArgumentException($"Clip '{name}' has {interleaved.Length} samples, not whole stereo frames.");
         for (var channel = 0; channel < 2; channel++)
         {
             RemoveRumble(interleaved, channel, 2);
@@ -43,7 +36,7 @@ public static class ClipFinisher
 
     // Sub-audible rumble goes with a 12-Hz high-pass.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void RemoveRumble(float[] samples, int channel, int stride)
+    private static void RemoveRumble(Span<float> samples, int channel, int stride)
     {
         var highPass = new OnePole(12.0);
         for (var i = channel; i < samples.Length; i += stride) samples[i] = highPass.HighPass(samples[i]);
@@ -52,7 +45,7 @@ public static class ClipFinisher
     // Applies the fade window w and takes out the offset c that leaves the faded sound with a zero
     // mean: y = (x - c) w with c = sum(x w) / sum(w), so the ends stay exactly silent.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void FadeAndCentre(float[] samples, int channel, int stride, double fadeIn, double fadeOut)
+    private static void FadeAndCentre(Span<float> samples, int channel, int stride, double fadeIn, double fadeOut)
     {
         var frames = samples.Length / stride;
         var inFrames = Math.Min(frames / 2, SynthFormat.Samples(fadeIn));
@@ -80,7 +73,7 @@ public static class ClipFinisher
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void Normalize(float[] samples, float peak)
+    private static void Normalize(Span<float> samples, float peak)
     {
         var max = 0f;
         foreach (var s in samples) max = MathF.Max(max, MathF.Abs(s));

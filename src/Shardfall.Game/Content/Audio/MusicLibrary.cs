@@ -85,8 +85,11 @@ internal sealed class MusicLibrary
         new Thread(RenderQueued) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "Music render" }.Start();
     }
 
+    // The render buffers serve every track of one run of the worker and go with it when it idles,
+    // so tracks asked for together leave one set of buffers behind, not one per track.
     private void RenderQueued()
     {
+        var buffers = new SongRenderBuffers();
         while (true)
         {
             int index;
@@ -105,7 +108,7 @@ internal sealed class MusicLibrary
             var started = Stopwatch.GetTimestamp();
             try
             {
-                clip = SongRenderer.Render(MusicTracks.Compose(index));
+                clip = SongRenderer.Render(MusicTracks.Compose(index), buffers);
             }
             catch (Exception e)
             {

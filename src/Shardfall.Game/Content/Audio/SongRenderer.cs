@@ -12,41 +12,43 @@ public static class SongRenderer
 {
     public const float Peak = 0.85f;
 
-    public static AudioClip Render(Song song)
+    /// <summary>Renders the song in <paramref name="buffers"/>, which songs rendered in a row share.</summary>
+    public static AudioClip Render(Song song, SongRenderBuffers buffers)
     {
         var frames = SynthFormat.Samples(song.Seconds);
-        var left = new float[frames];
-        var right = new float[frames];
-        var roomSend = new float[frames];
-        var echoSend = new float[frames];
+        var mix = buffers.Mix(frames);
+        var roomSend = buffers.RoomSend(frames);
+        var echoSend = buffers.EchoSend(frames);
         var longest = 1;
         foreach (var track in song.Tracks)
             foreach (var note in track.Notes)
                 longest = Math.Max(longest, SynthFormat.Samples(track.Instrument.Length(note.Beats * song.SecondsPerBeat)));
-        var scratchLeft = new float[Math.Min(frames, longest)];
-        var scratchRight = new float[scratchLeft.Length];
+        var scratchLength = Math.Min(frames, longest);
+        var scratchLeft = buffers.ScratchLeft(scratchLength);
+        var scratchRight = buffers.ScratchRight(scratchLength);
         var seed = song.Name.Length * 7919;
         foreach (var track in song.Tracks)
             foreach (var note in track.Notes)
-                MixNote(song, track, note, ++seed, left, right, roomSend, echoSend, scratchLeft, scratchRight);
+                MixNote(song, track, note, ++seed, mix, roomSend, echoSend, scratchLeft.AsSpan(0, scratchLength), scratchRight.AsSpan(0, scratchLength));
 
-        ApplyEcho(song, echoSend, left, right, roomSend);
-        ApplyRoom(song, roomSend, left, right);
-        Saturate(left);
-        Saturate(right);
-        return ClipFinisher.Stereo(song.Name, left, right, Peak, 0.01, song.FadeOutSeconds);
+        ApplyEcho(song, echoSend, mix, roomSend);
+        ApplyRoom(song, roomSend, mix);
+        Saturate(mix, 0);
+        Saturate(mix, 1);
+        return ClipFinisher.Stereo(song.Name, mix, Peak, 0.01, song.FadeOutSeconds);
     }
 
+    // The mix is interleaved: frame f's left sample at 2f, its right at 2f + 1.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void MixNote(Song song, SongTrack track, Note note, int seed, float[] left, float[] right, float[] roomSend, float[] echoSend,
-        float[] scratchLeft, float[] scratchRight)
+    private static void MixNote(Song song, SongTrack track, Note note, int seed, Span<float> mix, Span<float> roomSend, Span<float> echoSend,
+        Span<float> scratchLeft, Span<float> scratchRight)
     {
         var start = SynthFormat.Samples(note.Beat * song.SecondsPerBeat);
-        if (start >= left.Length) return;
+        if (start >= roomSend.Length) return;
         var gate = note.Beats * song.SecondsPerBeat;
-        var length = Math.Min(Math.Min(left.Length - start, scratchLeft.Length), SynthFormat.Samples(track.Instrument.Length(gate)));
-        var l = scratchLeft.AsSpan(0, length);
-        var r = scratchRight.AsSpan(0, length);
+        var length = Math.Min(Math.Min(roomSend.Length - start, scratchLeft.Length), SynthFormat.Samples(track.Instrument.Length(gate)));
+        var l = scratchLeft[..length];
+        var r = scratchRight[..length];
         l.Clear();
         r.Clear();
         track.Instrument.Render(note.Pitch, gate, note.Velocity, l, r, seed);
@@ -58,8 +60,8 @@ public static class SongRenderer
         for (var i = 0; i < length; i++)
         {
             var at = start + i;
-            left[at] += l[i] * gainLeft;
-            right[at] += r[i] * gainRight;
+            mix[2 * at] += l[i] * gainLeft;
+            mix[2 * at + 1] += r[i] * gainRight;
             var mono = l[i] + r[i];
             roomSend[at] += mono * room;
             echoSend[at] += mono * echo;
@@ -68,7 +70,7 @@ public static class SongRenderer
 
     // Ping-pong: the first repeat comes from the left, the next from the right, each darker; some of it feeds the room.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void ApplyEcho(Song song, float[] send, float[] left, float[] right, float[] roomSend)
+    private static void ApplyEcho(Song song, Span<float> send, Span<float> mix, Span<float> roomSend)
     {
         var delay = SynthFormat.Samples(song.EchoBeats * song.SecondsPerBeat);
         var lineLeft = new float[delay];
@@ -84,32 +86,32 @@ public static class SongRenderer
             lineLeft[cursor] = Denormal.Flush(send[i] + dampRight.LowPass(outRight) * feedback);
             lineRight[cursor] = Denormal.Flush(dampLeft.LowPass(outLeft));
             if (++cursor == delay) cursor = 0;
-            left[i] += outLeft * song.EchoLevel;
-            right[i] += outRight * song.EchoLevel;
+            mix[2 * i] += outLeft * song.EchoLevel;
+            mix[2 * i + 1] += outRight * song.EchoLevel;
             roomSend[i] += (outLeft + outRight) * 0.25f;
         }
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void ApplyRoom(Song song, float[] send, float[] left, float[] right)
+    private static void ApplyRoom(Song song, Span<float> send, Span<float> mix)
     {
         var room = new Reverb(song.RoomSize, song.RoomDamping);
         for (var i = 0; i < send.Length; i++)
         {
             var (l, r) = room.Process(send[i]);
-            left[i] += l * song.RoomLevel;
-            right[i] += r * song.RoomLevel;
+            mix[2 * i] += l * song.RoomLevel;
+            mix[2 * i + 1] += r * song.RoomLevel;
         }
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void Saturate(float[] samples)
+    private static void Saturate(Span<float> mix, int channel)
     {
         var max = 0f;
-        foreach (var s in samples) max = MathF.Max(max, MathF.Abs(s));
+        for (var i = channel; i < mix.Length; i += 2) max = MathF.Max(max, MathF.Abs(mix[i]));
         if (max <= 0f) return;
         // Peaks land at about 1.4 before the shaper, so loud hits round off while the rest stays clean.
         var gain = 1.4f / max;
-        for (var i = 0; i < samples.Length; i++) samples[i] = Distortion.Saturate(samples[i] * gain, 1f);
+        for (var i = channel; i < mix.Length; i += 2) mix[i] = Distortion.Saturate(mix[i] * gain, 1f);
     }
 }

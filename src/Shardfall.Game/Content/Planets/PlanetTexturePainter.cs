@@ -9,17 +9,28 @@ namespace Shardfall.Game.Content.Planets;
 /// Paints a planet's surface texture from its recipe: an equirectangular map (u around the
 /// equator, v from the south pole to the north) of fractal noise taken on the sphere itself, so it
 /// has no seam and no pinched poles, run through the recipe's colour ramp, with its bands, craters
-/// and polar caps. Each recipe is painted once per process.
+/// and polar caps. Each recipe is painted once per process; painting touches nothing shared, so a
+/// recipe known ahead can be painted on a pool thread while the main thread builds the scene.
 /// </summary>
 public static class PlanetTexturePainter
 {
     public const int Width = 256;
     public const int Height = 128;
 
-    private static readonly ConditionalWeakTable<PlanetTextureRecipe, Texture2D> Painted = new();
+    private static readonly ConditionalWeakTable<PlanetTextureRecipe, Lazy<Texture2D>> Painted = new();
 
-    /// <summary>The texture of <paramref name="recipe"/>, painted on first request.</summary>
-    public static Texture2D Paint(PlanetTextureRecipe recipe) => Painted.GetValue(recipe, PaintNew);
+    /// <summary>The texture of <paramref name="recipe"/>, painted on first request (or waited for, if painting ahead).</summary>
+    public static Texture2D Paint(PlanetTextureRecipe recipe) => Painting(recipe).Value;
+
+    /// <summary>Starts painting <paramref name="recipe"/> on a pool thread, so that <see cref="Paint"/> later finds it done.</summary>
+    public static void PaintAhead(PlanetTextureRecipe recipe)
+    {
+        var painting = Painting(recipe);
+        if (!painting.IsValueCreated) ThreadPool.QueueUserWorkItem(static p => _ = p.Value, painting, preferLocal: false);
+    }
+
+    private static Lazy<Texture2D> Painting(PlanetTextureRecipe recipe) =>
+        Painted.GetValue(recipe, static r => new Lazy<Texture2D>(() => PaintNew(r), LazyThreadSafetyMode.ExecutionAndPublication));
 
     /// <summary>The texture coordinate that shows the surface in direction <paramref name="direction"/> from the planet's centre.</summary>
     public static Vector2 UvOf(Vector3 direction)
