@@ -15,7 +15,8 @@ internal sealed class RenderWorld
     private readonly Runtime runtime;
     private readonly List<Camera> cameras = new();
     private readonly List<Camera> sortedCameras = new();
-    private readonly List<Frustum> frustums = new();
+    private readonly Frustum[] frustums = new Frustum[MaxCulledCameras];
+    private readonly int[] cullingMasks = new int[MaxCulledCameras];
     private readonly List<Renderer> renderers = new();
     private readonly List<Light> lights = new();
     private readonly List<ParticleSystem> particleSystems = new();
@@ -168,9 +169,14 @@ internal sealed class RenderWorld
     private void Cull()
     {
         SortCameras();
-        frustums.Clear();
-        foreach (var c in sortedCameras) frustums.Add(c.Frustum);
         var culled = Math.Min(sortedCameras.Count, MaxCulledCameras);
+        var seenLayers = 0;
+        for (var c = 0; c < culled; c++)
+        {
+            frustums[c] = sortedCameras[c].Frustum;
+            cullingMasks[c] = sortedCameras[c].CullingMask;
+            seenLayers |= cullingMasks[c];
+        }
         GatherOcclusionCones(culled);
 
         foreach (var r in pendingInvisible)
@@ -187,11 +193,9 @@ internal sealed class RenderWorld
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            var bounds = r.Bounds;
             var layerBit = 1 << r.GameObject.Layer;
-            uint mask = 0;
-            for (var c = 0; c < culled; c++)
-                if ((sortedCameras[c].CullingMask & layerBit) != 0 && frustums[c].Intersects(bounds) && !Occluded(c, bounds)) mask |= 1u << c;
+            // A layer no camera draws needs no bounds at all.
+            var mask = (seenLayers & layerBit) != 0 ? CameraMaskOf(r, layerBit, culled) : 0u;
             r.CameraMask = mask;
             var visible = mask != 0;
             if (visible == r.IsVisible) continue;
@@ -201,6 +205,16 @@ internal sealed class RenderWorld
 
         foreach (var (r, visible) in changes) Notify(r, visible);
         changes.Clear();
+    }
+
+    /// <summary>The cameras, one bit each, that draw the renderer's layer and whose view it is in, unhidden.</summary>
+    private uint CameraMaskOf(Renderer r, int layerBit, int culled)
+    {
+        var bounds = r.Bounds;
+        uint mask = 0;
+        for (var c = 0; c < culled; c++)
+            if ((cullingMasks[c] & layerBit) != 0 && frustums[c].Intersects(bounds) && (cones.Count == 0 || !Occluded(c, bounds))) mask |= 1u << c;
+        return mask;
     }
 
     /// <summary>Each occluder as seen from each camera: the cone it fills and how far its centre is.</summary>
