@@ -89,14 +89,25 @@ public sealed class GameObject : EngineObject
 
     internal IReadOnlyList<Component> Components => components;
 
+    /// <summary>A behaviour that hears OnBecameVisible or OnBecameInvisible was ever added (it stays set).</summary>
+    internal bool WatchesVisibility { get; private set; }
+
     public T AddComponent<T>() where T : Component, new()
     {
         if (typeof(T) == typeof(Transform)) throw new InvalidOperationException("A game object has exactly one transform.");
         var component = new T();
         component.Attach(this);
         components.Add(component);
+        if (component is Behaviour { Flags.Visibility: true } && !WatchesVisibility) StartWatchingVisibility();
         if (component is Behaviour behaviour) Runtime.Lifecycle.BehaviourAdded(behaviour);
         return component;
+    }
+
+    private void StartWatchingVisibility()
+    {
+        WatchesVisibility = true;
+        foreach (var c in components)
+            if (c is Rendering.Renderer renderer) renderer.JoinCulling();
     }
 
     internal void RemoveComponent(Component component) => components.Remove(component);
