@@ -30,7 +30,7 @@ public abstract class Renderer : Behaviour
     /// renderer whose object has no behaviour listening for visibility is left out of the pass and
     /// tested against that pass's cameras when asked.
     /// </summary>
-    public bool IsVisible => Unculled && Slot >= 0 ? RenderWorld.Current.SeenByLastPass(this) : Seen;
+    public bool IsVisible => Unculled && Slot >= 0 ? RenderWorld.For(GameObject.Runtime).SeenByLastPass(this) : Seen;
 
     /// <summary>A behaviour that listens has joined a renderer left out of culling: it starts from what it shows now, so the listener hears only later changes.</summary>
     internal void JoinCulling()
