@@ -66,6 +66,9 @@ public sealed class Runtime : IDisposable
     /// <summary>Routines waiting on anything, for diagnostics and benchmarks.</summary>
     public int WaitingRoutineCount => Routines.WaitingCount;
 
+    /// <summary>Something draws the frames: a window host has plugged into the render stage.</summary>
+    internal bool Draws => stages[(int)FrameStage.Render].Count > 0;
+
     /// <summary>Plugs an engine system into a point of the frame.</summary>
     public void AddStage(FrameStage stage, Action run) => stages[(int)stage].Add(run);
 

@@ -141,15 +141,17 @@ public sealed class ParticleSystem : Renderer
     }
 
     /// <summary>
-    /// Sizes the buffers, trails included when they are on, for everything one cycle's bursts give
-    /// off (up to the particle limit), so a pooled burst effect made ahead of play allocates nothing
+    /// Sizes the buffers, trails included when they are on, for the most particles the system can
+    /// hold at once: one cycle's bursts and what the steady rate keeps alive over the longest
+    /// lifetime (up to the particle limit), so a pooled effect made ahead of play allocates nothing
     /// the first time it is shown.
     /// </summary>
-    public void ReserveForBursts()
+    public void ReserveForEmission()
     {
         var total = 0L;
         var bursts = Emission.Bursts;
         for (var i = 0; i < bursts.Count; i++) total += (long)bursts[i].Count * bursts[i].Cycles;
+        if (Emission.Enabled) total += (long)MathF.Ceiling(Emission.RateOverTime * Main.StartLifetime.Max);
         EnsureCapacity((int)Math.Min(total, Main.MaxParticles));
         if (Trails.Enabled && trailCounts.Length < particles.Length) EnsureTrailArrays();
     }

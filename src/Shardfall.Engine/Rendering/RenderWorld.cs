@@ -15,7 +15,8 @@ internal sealed class RenderWorld
     private readonly Runtime runtime;
     private readonly List<Camera> cameras = new();
     private readonly List<Camera> sortedCameras = new();
-    private readonly List<Frustum> frustums = new();
+    private readonly Frustum[] frustums = new Frustum[MaxCulledCameras];
+    private readonly int[] cullingMasks = new int[MaxCulledCameras];
     private readonly List<Renderer> renderers = new();
     private readonly List<Light> lights = new();
     private readonly List<ParticleSystem> particleSystems = new();
@@ -25,6 +26,8 @@ internal sealed class RenderWorld
     private readonly List<Renderer> pendingInvisible = new();
     private readonly List<(Renderer Renderer, bool Visible)> changes = new();
     private bool camerasDirty = true;
+    private int culledCameras;
+    private int lastSeenLayers;
 
     private RenderWorld(Runtime runtime)
     {
@@ -136,7 +139,7 @@ internal sealed class RenderWorld
         renderers.RemoveAt(renderers.Count - 1);
         renderer.Slot = -1;
         renderer.CameraMask = 0;
-        if (renderer.IsVisible && !renderer.PendingInvisible)
+        if (renderer.Seen && !renderer.PendingInvisible)
         {
             renderer.PendingInvisible = true;
             pendingInvisible.Add(renderer);
@@ -152,7 +155,8 @@ internal sealed class RenderWorld
             pendingInvisible.Remove(renderer);
             renderer.PendingInvisible = false;
         }
-        renderer.IsVisible = false;
+        renderer.Seen = false;
+        renderer.Unculled = false;
     }
 
     private void Run()
@@ -168,39 +172,70 @@ internal sealed class RenderWorld
     private void Cull()
     {
         SortCameras();
-        frustums.Clear();
-        foreach (var c in sortedCameras) frustums.Add(c.Frustum);
         var culled = Math.Min(sortedCameras.Count, MaxCulledCameras);
+        culledCameras = culled;
+        var seenLayers = 0;
+        for (var c = 0; c < culled; c++)
+        {
+            frustums[c] = sortedCameras[c].Frustum;
+            cullingMasks[c] = sortedCameras[c].CullingMask;
+            seenLayers |= cullingMasks[c];
+        }
+        lastSeenLayers = seenLayers;
         GatherOcclusionCones(culled);
 
         foreach (var r in pendingInvisible)
         {
             r.PendingInvisible = false;
-            if (r.Slot < 0 && r.IsVisible)
+            if (r.Slot < 0 && r.Seen)
             {
-                r.IsVisible = false;
+                r.Seen = false;
                 changes.Add((r, false));
             }
         }
         pendingInvisible.Clear();
 
+        // With nothing to draw, only what some behaviour listens to needs culling.
+        var everyRenderer = runtime.Draws;
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            var bounds = r.Bounds;
-            var layerBit = 1 << r.GameObject.Layer;
-            uint mask = 0;
-            for (var c = 0; c < culled; c++)
-                if ((sortedCameras[c].CullingMask & layerBit) != 0 && frustums[c].Intersects(bounds) && !Occluded(c, bounds)) mask |= 1u << c;
+            var go = r.GameObject;
+            if (!everyRenderer && !go.WatchesVisibility && !r.Seen)
+            {
+                r.Unculled = true;
+                continue;
+            }
+            r.Unculled = false;
+            var layerBit = 1 << go.Layer;
+            // A layer no camera draws needs no bounds at all.
+            var mask = (seenLayers & layerBit) != 0 ? CameraMaskOf(r, layerBit, culled) : 0u;
             r.CameraMask = mask;
             var visible = mask != 0;
-            if (visible == r.IsVisible) continue;
-            r.IsVisible = visible;
+            if (visible == r.Seen) continue;
+            r.Seen = visible;
             changes.Add((r, visible));
         }
 
         foreach (var (r, visible) in changes) Notify(r, visible);
         changes.Clear();
+    }
+
+    /// <summary>Whether the last pass's cameras see the renderer where it is now.</summary>
+    internal bool SeenByLastPass(Renderer r)
+    {
+        var layerBit = 1 << r.GameObject.Layer;
+        return (lastSeenLayers & layerBit) != 0 && CameraMaskOf(r, layerBit, culledCameras) != 0;
+    }
+
+    /// <summary>The cameras, one bit each, that draw the renderer's layer and whose view it is in, unhidden.</summary>
+    private uint CameraMaskOf(Renderer r, int layerBit, int culled)
+    {
+        var bounds = r.Bounds;
+        uint mask = 0;
+        for (var c = 0; c < culled; c++)
+            if ((cullingMasks[c] & layerBit) != 0 && frustums[c].Intersects(bounds) && (cones.Count == 0 || !Occluded(c, bounds))) mask |= 1u << c;
+        return mask;
     }
 
     /// <summary>Each occluder as seen from each camera: the cone it fills and how far its centre is.</summary>

@@ -19,8 +19,26 @@ public abstract class Renderer : Behaviour
     /// <summary>Queued to hear OnBecameInvisible after being switched off while seen.</summary>
     internal bool PendingInvisible { get; set; }
 
-    /// <summary>Seen by at least one camera at the last visibility pass.</summary>
-    public bool IsVisible { get; internal set; }
+    /// <summary>Seen by at least one camera at the last visibility pass that culled it.</summary>
+    internal bool Seen { get; set; }
+
+    /// <summary>Left out of the last pass: nothing draws, and no behaviour of its object listens for visibility.</summary>
+    internal bool Unculled { get; set; }
+
+    /// <summary>
+    /// Seen by at least one camera at the last visibility pass. Where nothing draws (headless), a
+    /// renderer whose object has no behaviour listening for visibility is left out of the pass and
+    /// tested against that pass's cameras when asked.
+    /// </summary>
+    public bool IsVisible => Unculled && Slot >= 0 ? RenderWorld.For(GameObject.Runtime).SeenByLastPass(this) : Seen;
+
+    /// <summary>A behaviour that listens has joined a renderer left out of culling: it starts from what it shows now, so the listener hears only later changes.</summary>
+    internal void JoinCulling()
+    {
+        if (!Unculled) return;
+        Seen = IsVisible;
+        Unculled = false;
+    }
 
     /// <summary>The material, possibly shared with other renderers; writing to it changes all of them.</summary>
     public Material? SharedMaterial

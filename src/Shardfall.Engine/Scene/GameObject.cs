@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Shardfall.Engine;
 
 /// <summary>An object of a scene: a name, a tag, a layer, an active switch, a transform and components.</summary>
@@ -8,7 +10,9 @@ public sealed class GameObject : EngineObject
     private readonly List<Component> components = new(4);
     private int layer;
     private bool activeSelf = true;
-    private string name;
+    private string? name;
+    private string numberedKind = "";
+    private int number;
 
     internal Runtime Runtime { get; }
     internal bool ActivationPending { get; set; }
@@ -20,8 +24,30 @@ public sealed class GameObject : EngineObject
 
     public override string Name
     {
-        get => name;
+        get => name ??= string.Create(CultureInfo.InvariantCulture, $"{numberedKind} {number}");
         set => name = value ?? "";
+    }
+
+    /// <summary>
+    /// Names the object "<paramref name="kind"/> <paramref name="value"/>". Pooled objects rename
+    /// themselves on every enable, by the hundred a second, and hardly anything reads the name, so
+    /// the text is only built when read.
+    /// </summary>
+    public void SetNumberedName(string kind, int value)
+    {
+        name = null;
+        numberedKind = kind;
+        number = value;
+    }
+
+    /// <summary>Whether the name is <paramref name="other"/>, without building a name not yet read.</summary>
+    public bool HasName(string other)
+    {
+        if (name is not null) return name == other;
+        var kind = numberedKind.Length;
+        if (other.Length <= kind + 1 || other[kind] != ' ' || !other.AsSpan(0, kind).SequenceEqual(numberedKind)) return false;
+        Span<char> digits = stackalloc char[11];
+        return number.TryFormat(digits, out var written, default, CultureInfo.InvariantCulture) && other.AsSpan(kind + 1).SequenceEqual(digits[..written]);
     }
 
     public GameObject(string name = "GameObject", Transform? parent = null)
@@ -63,14 +89,25 @@ public sealed class GameObject : EngineObject
 
     internal IReadOnlyList<Component> Components => components;
 
+    /// <summary>A behaviour that hears OnBecameVisible or OnBecameInvisible was ever added (it stays set).</summary>
+    internal bool WatchesVisibility { get; private set; }
+
     public T AddComponent<T>() where T : Component, new()
     {
         if (typeof(T) == typeof(Transform)) throw new InvalidOperationException("A game object has exactly one transform.");
         var component = new T();
         component.Attach(this);
         components.Add(component);
+        if (component is Behaviour { Flags.Visibility: true } && !WatchesVisibility) StartWatchingVisibility();
         if (component is Behaviour behaviour) Runtime.Lifecycle.BehaviourAdded(behaviour);
         return component;
+    }
+
+    private void StartWatchingVisibility()
+    {
+        WatchesVisibility = true;
+        foreach (var c in components)
+            if (c is Rendering.Renderer renderer) renderer.JoinCulling();
     }
 
     internal void RemoveComponent(Component component) => components.Remove(component);

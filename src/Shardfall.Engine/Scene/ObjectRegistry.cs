@@ -29,7 +29,7 @@ internal sealed class ObjectRegistry
     public GameObject? FindByName(string name)
     {
         foreach (var go in objects)
-            if (go.ActiveInHierarchy && go.Name == name) return go;
+            if (go.ActiveInHierarchy && go.HasName(name)) return go;
         return null;
     }
 

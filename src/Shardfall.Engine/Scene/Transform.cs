@@ -250,7 +250,7 @@ public sealed class Transform : Component
         {
             Transform? next = null;
             foreach (var child in current.children)
-                if (child.Name == part) { next = child; break; }
+                if (child.GameObject.HasName(part)) { next = child; break; }
             if (next is null) return null;
             current = next;
         }

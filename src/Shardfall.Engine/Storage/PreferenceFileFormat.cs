@@ -31,6 +31,18 @@ internal static class PreferenceFileFormat
 
     private static readonly byte[] Utf8ByteOrderMark = [0xEF, 0xBB, 0xBF];
 
+    /// <summary>Runs the writer once on a throwaway set of each kind of entry, so that its first real use finds the JSON encoder made and the code compiled.</summary>
+    public static void WarmUp()
+    {
+        var sample = new SortedDictionary<string, PreferenceEntry>(StringComparer.Ordinal)
+        {
+            ["int"] = PreferenceEntry.OfInt(1),
+            ["float"] = PreferenceEntry.OfFloat(0.5f),
+            ["string"] = PreferenceEntry.OfString("{\"a\":1}"),
+        };
+        Serialize(sample, new ArrayBufferWriter<byte>(256));
+    }
+
     /// <summary>Writes the file's contents for <paramref name="entries"/> into <paramref name="output"/>, after what it already holds.</summary>
     public static void Serialize(IEnumerable<KeyValuePair<string, PreferenceEntry>> entries, IBufferWriter<byte> output)
     {

@@ -43,13 +43,31 @@ internal sealed class PreferenceFileWriter
             pending.ResetWrittenCount();
             pending.Write(contents);
             hasPending = true;
-            if (thread is null)
-            {
-                thread = new Thread(WriteLoop) { IsBackground = true, Name = "Preferences writer" };
-                thread.Start();
-            }
+            StartThread();
             Monitor.PulseAll(gate);
         }
+    }
+
+    /// <summary>The writing thread has been started.</summary>
+    public bool Started
+    {
+        get
+        {
+            lock (gate) return thread is not null;
+        }
+    }
+
+    /// <summary>Starts the writing thread now, so that the first save does not (starting a thread takes milliseconds).</summary>
+    public void Prepare()
+    {
+        lock (gate) StartThread();
+    }
+
+    private void StartThread()
+    {
+        if (thread is not null) return;
+        thread = new Thread(WriteLoop) { IsBackground = true, Name = "Preferences writer" };
+        thread.Start();
     }
 
     /// <summary>Waits until the file holds what was last submitted.</summary>

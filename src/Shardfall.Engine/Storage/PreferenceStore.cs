@@ -39,6 +39,13 @@ public sealed class PreferenceStore
         // What another store of this file saved is on the disk before this one reads it.
         writer.Flush();
         Load(FilePath);
+        // The first save would otherwise start the writing thread and run the serializer's first-use
+        // work on whatever frame it falls, in play as often as not.
+        ThreadPool.UnsafeQueueUserWorkItem(static w =>
+        {
+            w.Prepare();
+            PreferenceFileFormat.WarmUp();
+        }, writer, preferLocal: false);
     }
 
     /// <summary>The full path of the file behind the store, or null for an in-memory store.</summary>

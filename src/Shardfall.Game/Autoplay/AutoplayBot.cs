@@ -29,6 +29,9 @@ public sealed class AutoplayBot : Behaviour
     /// <summary>How far from the current aim, in degrees, the bot looks for crust to shoot.</summary>
     private const int MaxSearchDegrees = 40;
 
+    /// <summary>The ring of the search from which rays are cast only where the planet's colliders may be met.</summary>
+    private const int PatchesFromRing = 4;
+
     /// <summary>Degrees around its aim that an area weapon (black hole, collapsar, missiles, beams) is left to clear.</summary>
     private const int AreaWeaponReach = 4;
 
@@ -82,7 +85,8 @@ public sealed class AutoplayBot : Behaviour
     private bool askedForAmmo;
     private float askedForAmmoAt;
     private float nextProgressLogAt;
-    private readonly Dictionary<(int, int), float> shotAims = new();
+    private readonly CrustPatches crustPatches = new(MaxSearchDegrees);
+    private readonly ShotCells shotAims = new((int)Controller.PitchLimit + AreaWeaponReach + 1, (int)Controller.YawLimit + AreaWeaponReach + 1);
     private readonly AdvertisementCloser advertisements = new();
     private bool finished;
     private readonly SortedDictionary<int, int> skillsUsed = new();
@@ -388,8 +392,11 @@ public sealed class AutoplayBot : Behaviour
     /// A shot takes a moment to arrive, so an aim just fired at is left alone for a while rather than
     /// shot again before the cube there has had time to break.
     /// </summary>
-    private bool RecentlyShot(Vector2 aim) =>
-        shotAims.TryGetValue(Cell(aim), out var firedAt) && Time.Elapsed - firedAt < ShotFlightSeconds;
+    private bool RecentlyShot(Vector2 aim)
+    {
+        var (pitch, yaw) = Cell(aim);
+        return Time.Elapsed - shotAims.LastShot(pitch, yaw) < ShotFlightSeconds;
+    }
 
     /// <summary>Area weapons clear a patch of crust; the next shots go beside it.</summary>
     private void MarkShot(Vector2 aim, int reach)
@@ -397,7 +404,7 @@ public sealed class AutoplayBot : Behaviour
         var (pitch, yaw) = Cell(aim);
         for (var dp = -reach; dp <= reach; dp++)
             for (var dy = -reach; dy <= reach; dy++)
-                shotAims[(pitch + dp, yaw + dy)] = Time.Elapsed;
+                shotAims.Mark(pitch + dp, yaw + dy, Time.Elapsed);
     }
 
     private static (int, int) Cell(Vector2 aim) => ((int)MathF.Round(aim.X), (int)MathF.Round(aim.Y));
@@ -412,13 +419,21 @@ public sealed class AutoplayBot : Behaviour
     {
         var nearFaceLeft = Time.Elapsed >= nearFaceGoneUntil;
         Vector2? through = null;
+        var patchesBuilt = false;
         for (var ring = 1; ring <= MaxSearchDegrees; ring++)
         {
+            // The first rings are cheap either way; a search that goes further casts only where crust may be.
+            if (ring == PatchesFromRing)
+            {
+                crustPatches.Build(ship.Position, AimOffset, planetRoot, current);
+                patchesBuilt = true;
+            }
             for (var dp = -ring; dp <= ring; dp++)
             {
                 for (var dy = -ring; dy <= ring; dy++)
                 {
                     if (Math.Max(Math.Abs(dp), Math.Abs(dy)) != ring) continue;
+                    if (patchesBuilt && !crustPatches.MayMeet(dp, dy)) continue;
                     var aim = new Vector2(current.X + dp, current.Y + dy);
                     if (MathF.Abs(aim.X) > Controller.PitchLimit || MathF.Abs(aim.Y) > Controller.YawLimit || RecentlyShot(aim)) continue;
                     var (crust, nearFace) = SightAt(ship, planetRoot, aim);

@@ -51,7 +51,7 @@ public sealed class ChunkCube : Behaviour
     {
         if (outPool) return;
         outPool = true;
-        GameObject.Name = ObjectName + " " + Rng.Range(1, 99999999).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        GameObject.SetNumberedName(ObjectName, Rng.Range(1, 99999999));
         currentDamage = 0f;
         amountDamage = 0f;
         brokenStage0 = false;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Shardfall.Engine;
 using Shardfall.Engine.Mathematics;
 using Shardfall.Engine.Physics;
@@ -37,8 +36,7 @@ public sealed class Debris : Behaviour
 
     protected override void OnEnable()
     {
-        // Formatted straight into the one new string: pieces come out of the pool by the hundred.
-        GameObject.Name = string.Create(CultureInfo.InvariantCulture, $"{ObjectName} {Rng.Range(1, 99999999)}");
+        GameObject.SetNumberedName(ObjectName, Rng.Range(1, 99999999));
         var position = Transform.Position;
         thisRigidbody?.AddExplosionForce(Rng.Range(100, 210), position + Rng.OnUnitSphere, 1f);
         counter0 = 0;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Shardfall.Engine;
 using Shardfall.Engine.Mathematics;
 using Shardfall.Engine.Physics;
@@ -32,7 +31,7 @@ public sealed class TreeCollider : Behaviour
 
     protected override void Start()
     {
-        GameObject.Name = ObjectName + " " + Rng.Range(1, 99999999).ToString(CultureInfo.InvariantCulture);
+        GameObject.SetNumberedName(ObjectName, Rng.Range(1, 99999999));
         InvokeRepeating(nameof(CheckGround), CheckSeconds, CheckSeconds);
     }
 

@@ -33,7 +33,7 @@ public sealed class FPSCounter : Behaviour
     public int curCount;
     public int lineCount;
 
-    private string? shownText;
+    private int? shownCount;
 
     protected override void Awake()
     {
@@ -58,11 +58,10 @@ public sealed class FPSCounter : Behaviour
     {
         curCount = StFPS.Counter(frameUpdate, Time.UnscaledDeltaTime);
         if (counterText is null) return;
-        // The text changes once a batch, so the label is rebuilt only then.
-        var text = "FPS: " + curCount;
-        if (text == shownText) return;
-        shownText = text;
-        counterText.Value = text;
+        // The count changes once a batch, so the label is rebuilt only then.
+        if (curCount == shownCount) return;
+        shownCount = curCount;
+        counterText.Value = "FPS: " + curCount;
     }
 
     private IEnumerator Graph()

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Shardfall.Engine;
 using Shardfall.Engine.Mathematics;
 using Shardfall.Engine.Rendering;
@@ -25,7 +24,7 @@ public static class Class_AdditionalTools
 
     /// <summary>Names the object "<paramref name="prefix"/> N", N drawn from 1..99999998 by the engine's generator.</summary>
     public static void RandomName(GameObject obj, string prefix) =>
-        obj.Name = prefix + " " + Rng.Range(1, 99999999).ToString(CultureInfo.InvariantCulture);
+        obj.SetNumberedName(prefix, Rng.Range(1, 99999999));
 
     /// <summary>Points every vertex of <paramref name="mesh"/> at one texel (uvOffsetX, uvOffsetY) of a palette texture.</summary>
     public static void UvMesh(Mesh mesh, float uvOffsetX, float uvOffsetY) => mesh.SetUniformUv(new Vector2(uvOffsetX, uvOffsetY));

@@ -266,7 +266,7 @@ public static class WorldTemplates
         system.ColorOverLifetime.Enabled = true;
         system.ColorOverLifetime.Gradient = new ColorGradient((0f, Color.White.WithAlpha(0f)), (0.3f, Color.White), (1f, Color.White.WithAlpha(0f)));
         system.Blend = BlendMode.Additive;
-        system.ReserveForBursts();
+        system.ReserveForEmission();
         return system;
     }
 

@@ -218,7 +218,7 @@ public sealed class ParticleSystemTests
             p.Emission.AddBurst(new ParticleBurst(0f, 90));
             p.Emission.AddBurst(new ParticleBurst(0.1f, 30, Cycles: 2));
         });
-        ps.ReserveForBursts();
+        ps.ReserveForEmission();
         ps.Play();
 
         var before = GC.GetAllocatedBytesForCurrentThread();
@@ -228,5 +228,29 @@ public sealed class ParticleSystemTests
 
         Assert.Equal(150, ps.ParticleCount);
         Assert.True(allocated == 0, $"the bursts allocated {allocated} bytes.");
+    }
+
+    [Fact]
+    public void AStreamReservedAheadOfPlayKeepsItsSteadyRateWithoutAllocating()
+    {
+        using var engine = new EngineFixture();
+        var ps = MakeSystem(p =>
+        {
+            p.Main.PlayOnAwake = false;
+            p.Main.MaxParticles = 500;
+            p.Main.StartLifetime = new FloatRange(0.5f, 1.1f);
+            p.Emission.RateOverTime = 220f;
+            p.Emission.AddBurst(new ParticleBurst(0f, 20));
+        });
+        ps.ReserveForEmission();
+        ps.Play();
+
+        var allocated = AllocationWindow.Measure(() =>
+        {
+            for (var i = 0; i < 90; i++) ps.Simulate(1f / 60f);
+        });
+
+        Assert.InRange(ps.ParticleCount, 100, 262);
+        Assert.True(allocated == 0, $"the stream allocated {allocated} bytes.");
     }
 }

@@ -23,12 +23,55 @@ public sealed class VisibilityTests
 
     private static (MeshRenderer Renderer, Watcher Watcher) MakeCube(Vector3 position)
     {
+        var renderer = MakeBareCube(position);
+        return (renderer, renderer.GameObject.AddComponent<Watcher>());
+    }
+
+    /// <summary>A cube with nothing on it that listens for visibility.</summary>
+    private static MeshRenderer MakeBareCube(Vector3 position)
+    {
         var go = new GameObject("Cube");
         go.Transform.Position = position;
         go.AddComponent<MeshFilter>().SharedMesh = MeshFactory.Cube();
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.SharedMaterial = new Material(ShaderKind.LitPalette);
-        return (renderer, go.AddComponent<Watcher>());
+        return renderer;
+    }
+
+    [Fact]
+    public void HeadlessARendererNobodyWatchesIsLeftOutOfCullingButStillAnswers()
+    {
+        using var engine = new EngineFixture();
+        MakeCamera(Vector3.Zero);
+        var bare = MakeBareCube(new Vector3(0f, 0f, 10f));
+        engine.Frames(1);
+        Assert.True(bare.Unculled);
+        Assert.True(bare.IsVisible);
+        bare.Transform.Position = new Vector3(0f, 0f, -10f);
+        Assert.False(bare.IsVisible);
+
+        // A watcher that joins hears only what changes after it came, as it would had the renderer been culled all along.
+        bare.Transform.Position = new Vector3(0f, 0f, 10f);
+        var watcher = bare.GameObject.AddComponent<Watcher>();
+        engine.Frames(2);
+        Assert.Empty(watcher.Calls);
+        Assert.False(bare.Unculled);
+        bare.Transform.Position = new Vector3(0f, 0f, -10f);
+        engine.Frames(1);
+        Assert.Equal(["invisible"], watcher.Calls);
+    }
+
+    [Fact]
+    public void WhereFramesAreDrawnEveryRendererIsCulled()
+    {
+        using var engine = new EngineFixture();
+        engine.Runtime.AddStage(FrameStage.Render, () => { });
+        MakeCamera(Vector3.Zero);
+        var bare = MakeBareCube(new Vector3(0f, 0f, 10f));
+        engine.Frames(1);
+        Assert.False(bare.Unculled);
+        Assert.Equal(1u, bare.CameraMask);
+        Assert.True(bare.IsVisible);
     }
 
     [Theory]

@@ -37,6 +37,20 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void AFileBackedStore_GetsItsWriterReadyBeforeTheFirstSave_AndTheSaveStillLands()
+    {
+        var store = new PreferenceStore(PrefsPath);
+        var writer = PreferenceFileWriter.For(store.FilePath!);
+        // Ready off the opening thread: bounded, not timed.
+        Assert.True(SpinWait.SpinUntil(() => writer.Started, TimeSpan.FromSeconds(30)), "the writer was never started.");
+        Assert.False(File.Exists(PrefsPath));
+
+        store.SetInt("SOUND", 1);
+        store.Flush();
+        Assert.Equal(1, new PreferenceStore(PrefsPath).GetInt("SOUND"));
+    }
+
+    [Fact]
     public void SettingAnotherType_ReplacesTheValue()
     {
         var store = new PreferenceStore(null);

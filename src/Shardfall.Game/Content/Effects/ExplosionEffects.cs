@@ -55,7 +55,7 @@ public static class ExplosionEffects
         var explosion = go.AddComponent<Explosions>();
         explosion.soundsFx = GameSounds.Effects.Explosions(Math.Clamp(kind, 0, Kinds - 1));
         // Sized now: the pools make these by the hundred, and most are first shown in play, as the planet breaks up.
-        foreach (var system in go.GetComponentsInChildren<ParticleSystem>(true)) system.ReserveForBursts();
+        foreach (var system in go.GetComponentsInChildren<ParticleSystem>(true)) system.ReserveForEmission();
         return go;
     }
 
@@ -77,7 +77,7 @@ public static class ExplosionEffects
         system.Emission.AddBurst(new ParticleBurst(0.35f, 180));
         system.Emission.AddBurst(new ParticleBurst(3.5f, 260));
         system.Main.Duration = 4f;
-        system.ReserveForBursts();
+        system.ReserveForEmission();
         return system;
     }
 }

@@ -31,7 +31,7 @@ public static class WeaponParticles
         ps.Trails.Enabled = true;
         ps.Trails.LifetimeMultiplier = 0.3f;
         ps.Trails.WidthMultiplier = 0.5f;
-        ps.ReserveForBursts();
+        ps.ReserveForEmission();
         return ps;
     }
 
@@ -53,7 +53,7 @@ public static class WeaponParticles
         ps.SizeOverLifetime.Size = new FloatCurve((0f, 0.4f), (0.3f, 1f), (1f, 1.3f));
         ps.ColorOverLifetime.Enabled = true;
         ps.ColorOverLifetime.Gradient = ColorGradient.Between(Color.White, color.WithAlpha(0f));
-        ps.ReserveForBursts();
+        ps.ReserveForEmission();
         return ps;
     }
 
@@ -77,7 +77,7 @@ public static class WeaponParticles
         ps.SizeOverLifetime.Size = FloatCurve.Linear(1f, 0.3f);
         ps.ColorOverLifetime.Enabled = true;
         ps.ColorOverLifetime.Gradient = ColorGradient.Between(color, color.WithAlpha(0f));
-        ps.ReserveForBursts();
+        ps.ReserveForEmission();
         return ps;
     }
 
@@ -99,6 +99,7 @@ public static class WeaponParticles
         ps.SizeOverLifetime.Size = FloatCurve.Linear(1f, 0.15f);
         ps.ColorOverLifetime.Enabled = true;
         ps.ColorOverLifetime.Gradient = new ColorGradient((0f, Color.White), (0.3f, color), (1f, color.WithAlpha(0f)));
+        ps.ReserveForEmission();
         return ps;
     }
 
@@ -122,6 +123,7 @@ public static class WeaponParticles
         ps.SizeOverLifetime.Size = new FloatCurve((0f, 0.2f), (0.4f, 1f), (1f, 0f));
         ps.ColorOverLifetime.Enabled = true;
         ps.ColorOverLifetime.Gradient = new ColorGradient((0f, color.WithAlpha(0f)), (0.3f, color), (1f, Color.White.WithAlpha(0f)));
+        ps.ReserveForEmission();
         return ps;
     }
 
