@@ -89,7 +89,6 @@ public static class Program
             if (problem is not null) return BadCommandLine(problem);
             GameSounds.Prepare();
             PhysicsWarmUp.Start();
-            PreferenceWarmUp.Start();
 
             using var runtime = new Runtime(new RuntimeOptions
             {
