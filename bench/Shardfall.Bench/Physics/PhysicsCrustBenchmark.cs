@@ -10,8 +10,12 @@ namespace Shardfall.Bench.Physics;
 /// world in it (at most 1 ms more). <see cref="Projectiles"/> is how many of the 300 small bodies are
 /// fast continuous projectiles: 30 is a heavy battle, 300 the worst case. Each step is timed on its
 /// own after a long warm-up, so the figures are those of fully compiled code in a settled level.
+/// No collection is forced between steps: play allocates nothing and collects nothing, while a full
+/// collection before each step (the harness's default) walks and compacts the whole heap and leaves
+/// every step to start on cold caches, which about doubles it.
 /// </summary>
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 100, iterationCount: 300, invocationCount: 1)]
+[GcForce(false)]
 [MedianColumn, MaxColumn]
 [MemoryDiagnoser]
 public class PhysicsCrustBenchmark
