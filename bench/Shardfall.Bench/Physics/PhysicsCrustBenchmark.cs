@@ -32,8 +32,10 @@ public class PhysicsCrustBenchmark
     {
         scene = new PlanetCrustScene(Projectiles);
         crust = scene.Crust.Transform;
-        // Let the first volleys land and the ships settle into their orbits.
-        for (var i = 0; i < 300; i++) scene.Step();
+        // Let the first volleys land and the ships settle into their orbits, and the step reach its
+        // steady state: after 300 steps its code was not always fully compiled yet and the solver's
+        // tables were still growing, so one process measured up to half again as much as another.
+        for (var i = 0; i < 1500; i++) scene.Step();
     }
 
     [GlobalCleanup]
