@@ -10,8 +10,12 @@ namespace Shardfall.Bench.Physics;
 /// world in it (at most 1 ms more). <see cref="Projectiles"/> is how many of the 300 small bodies are
 /// fast continuous projectiles: 30 is a heavy battle, 300 the worst case. Each step is timed on its
 /// own after a long warm-up, so the figures are those of fully compiled code in a settled level.
+/// No collection is forced between steps: play allocates nothing and collects nothing, while a full
+/// collection before each step (the harness's default) walks and compacts the whole heap and leaves
+/// every step to start on cold caches, which about doubles it.
 /// </summary>
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 100, iterationCount: 300, invocationCount: 1)]
+[GcForce(false)]
 [MedianColumn, MaxColumn]
 [MemoryDiagnoser]
 public class PhysicsCrustBenchmark
@@ -28,8 +32,10 @@ public class PhysicsCrustBenchmark
     {
         scene = new PlanetCrustScene(Projectiles);
         crust = scene.Crust.Transform;
-        // Let the first volleys land and the ships settle into their orbits.
-        for (var i = 0; i < 300; i++) scene.Step();
+        // Let the first volleys land and the ships settle into their orbits, and the step reach its
+        // steady state: after 300 steps its code was not always fully compiled yet and the solver's
+        // tables were still growing, so one process measured up to half again as much as another.
+        for (var i = 0; i < 1500; i++) scene.Step();
     }
 
     [GlobalCleanup]

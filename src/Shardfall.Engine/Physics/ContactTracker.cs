@@ -22,12 +22,16 @@ internal sealed class ContactTracker
     private readonly List<PairEvent> events = new(ExpectedPairs);
     private readonly List<(ColliderShape First, ColliderShape Second, int FirstPoint, int PointCount)> begun = new(ExpectedPairs);
     private readonly List<(Vector3 Point, Vector3 Normal)> begunPoints = new(ExpectedPairs * 2);
+    private bool threaded;
 
     public ContactTracker(PhysicsWorld world, PhysicsMessenger messenger)
     {
         this.world = world;
         this.messenger = messenger;
     }
+
+    /// <param name="threaded">Whether the coming step may report new contacts from worker threads.</param>
+    public void BeginStep(bool threaded) => this.threaded = threaded;
 
     /// <summary>Called by the solver, possibly off the main thread, when two bodies begin to touch.</summary>
     public void Began(Arbiter arbiter)
@@ -40,12 +44,19 @@ internal sealed class ContactTracker
         var sign = data.Body1 == first.RigidBody.Handle ? -1f : 1f;
         var position1 = data.Body1.Data.Position.ToNumerics();
         var position2 = data.Body2.Data.Position.ToNumerics();
-        lock (begun)
+        if (!threaded)
         {
-            var start = begunPoints.Count;
-            AddContacts(begunPoints, in data, used, position1, position2, sign);
-            begun.Add((first, second, start, begunPoints.Count - start));
+            KeepBegun(first, second, in data, used, position1, position2, sign);
+            return;
         }
+        lock (begun) KeepBegun(first, second, in data, used, position1, position2, sign);
+    }
+
+    private void KeepBegun(ColliderShape first, ColliderShape second, in ContactData data, uint used, Vector3 position1, Vector3 position2, float sign)
+    {
+        var start = begunPoints.Count;
+        AddContacts(begunPoints, in data, used, position1, position2, sign);
+        begun.Add((first, second, start, begunPoints.Count - start));
     }
 
     public void Collect()

@@ -174,8 +174,10 @@ public sealed class PhysicsWorld : IDisposable
         SyncStatics();
         for (var i = 0; i < bodies.Count; i++) bodies[i].FollowTransform(this);
         for (var i = 0; i < bodies.Count; i++) bodies[i].BeginStep(this, dt);
-        triggers.BeginStep();
-        Jitter.Step(dt, Settings.MultiThreaded);
+        var threaded = Settings.MultiThreaded;
+        triggers.BeginStep(threaded);
+        contacts.BeginStep(threaded);
+        Jitter.Step(dt, threaded);
         for (var i = 0; i < bodies.Count; i++) bodies[i].EndStep();
         contacts.Collect();
         triggers.Collect();
@@ -294,6 +296,7 @@ public sealed class PhysicsWorld : IDisposable
         var body = Jitter.CreateRigidBody();
         body.MotionType = MotionType.Static;
         body.Tag = collider;
+        ContactRoom.Make(body, ContactRoom.Static);
         body.Position = position.ToJitter();
         body.Orientation = rotation.ToJitter();
         collider.StaticBody = body;
@@ -346,9 +349,9 @@ public sealed class PhysicsWorld : IDisposable
 
     private static void PlaceStatic(Collider collider, Vector3 position, Quaternion rotation)
     {
-        var body = collider.StaticBody!;
-        if (Vector3.DistanceSquared(position, collider.PlacedPosition) > 1e-12f) body.Position = position.ToJitter();
-        if (MathF.Abs(Quaternion.Dot(rotation, collider.PlacedRotation)) < 1f - 1e-7f) body.Orientation = rotation.ToJitter();
+        var move = Vector3.DistanceSquared(position, collider.PlacedPosition) > 1e-12f;
+        var turn = MathF.Abs(Quaternion.Dot(rotation, collider.PlacedRotation)) < 1f - 1e-7f;
+        BodyPose.Place(collider.StaticBody!, move, position.ToJitter(), turn, rotation.ToJitter());
         collider.PlacedPosition = position;
         collider.PlacedRotation = rotation;
     }

@@ -42,6 +42,7 @@ public sealed class Rigidbody : Behaviour
     private bool kinematicMoving;
     private bool sleepRequested;
     private bool swept;
+    private bool sweptCarried;
     private bool sleepHeldOff;
     private bool lookaheadShortened;
     private bool struckThisStep;
@@ -400,6 +401,7 @@ public sealed class Rigidbody : Behaviour
         {
             body = owner.Jitter.CreateRigidBody();
             body.Tag = this;
+            ContactRoom.Make(body, ContactRoom.Dynamic);
             body.BeginCollide += owner.ContactBegan;
         }
         else
@@ -488,7 +490,7 @@ public sealed class Rigidbody : Behaviour
         force = acceleration = torque = angularAcceleration = Vector3.Zero;
         moveTarget = null;
         rotationTarget = null;
-        kinematicMoving = sleepRequested = swept = sleepHeldOff = false;
+        kinematicMoving = sleepRequested = swept = sweptCarried = sleepHeldOff = false;
     }
 
     /// <summary>Rebuilds the body's shapes from its colliders, placed relative to the transform, and its mass.</summary>
@@ -587,8 +589,9 @@ public sealed class Rigidbody : Behaviour
             writtenPosition = position;
             writtenRotation = rotation;
             var target = position + Vector3.Transform(CenterOfMass, rotation);
-            if (Vector3.DistanceSquared(target, body.Position.ToNumerics()) > 1e-12f) body.Position = target.ToJitter();
-            if (MathF.Abs(Quaternion.Dot(rotation, body.Orientation.ToNumerics())) < 1f - 1e-7f) body.Orientation = rotation.ToJitter();
+            var move = Vector3.DistanceSquared(target, body.Position.ToNumerics()) > 1e-12f;
+            var turn = MathF.Abs(Quaternion.Dot(rotation, body.Orientation.ToNumerics())) < 1f - 1e-7f;
+            BodyPose.Place(body, move, target.ToJitter(), turn, rotation.ToJitter());
         }
         if (hasChildColliders)
         {
@@ -662,6 +665,14 @@ public sealed class Rigidbody : Behaviour
     internal void ShortenLookahead()
     {
         if (Body is not { IsActive: true } body) return;
+        if (swept && !sweptCarried)
+        {
+            // Carried by hand here, before the broad phase looks, so it sees the body where the step
+            // leaves it: through the position setter after the step, every flying projectile took
+            // its shape out of the tree and put it back once more.
+            sweptCarried = true;
+            body.Data.Position += sweptDisplacement.ToJitter();
+        }
         fullVelocity = body.Velocity;
         if (fullVelocity.LengthSquared() < 1f) return;
         body.Velocity = struckThisStep ? JVector.Zero : fullVelocity * LookaheadScale;
@@ -681,9 +692,11 @@ public sealed class Rigidbody : Behaviour
         struckThisStep = false;
         if (swept)
         {
-            // The solver stepped the body from rest; its displacement is added now, its velocity change on top.
+            // The solver stepped the body from rest; its displacement went in before the broad phase (or
+            // goes in now, had the body gone to sleep meanwhile), its velocity change on top.
             swept = false;
-            body.Position += sweptDisplacement.ToJitter();
+            if (sweptCarried) sweptCarried = false;
+            else body.Position += sweptDisplacement.ToJitter();
             body.Velocity += (sweptVelocity * (1f - linearDamping)).ToJitter();
         }
         sleepRequested = false;

@@ -1,5 +1,7 @@
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 
 namespace Shardfall.Engine.Physics;
 
@@ -20,6 +22,7 @@ internal sealed class TriggerTracker
     private readonly PairTable pairs = new(ExpectedPairs);
     private readonly List<(ColliderShape A, ColliderShape B)> candidates = new(ExpectedPairs);
     private readonly List<PairEvent> events = new(ExpectedPairs);
+    private bool threaded;
 
     public TriggerTracker(PhysicsWorld world, PhysicsMessenger messenger)
     {
@@ -27,14 +30,24 @@ internal sealed class TriggerTracker
         this.messenger = messenger;
     }
 
-    public void BeginStep()
+    /// <param name="threaded">Whether the coming step runs the broad phase on worker threads.</param>
+    public void BeginStep(bool threaded)
     {
-        lock (candidates) candidates.Clear();
+        this.threaded = threaded;
+        candidates.Clear();
     }
 
-    /// <summary>Called from the broad phase, which may run on worker threads.</summary>
+    /// <summary>
+    /// Called from the broad phase for every trigger pair whose boxes meet, hundreds of times a step
+    /// with ships among gravity volumes: a lock is taken only when the step runs on worker threads.
+    /// </summary>
     public void AddCandidate(ColliderShape a, ColliderShape b)
     {
+        if (!threaded)
+        {
+            candidates.Add((a, b));
+            return;
+        }
         lock (candidates) candidates.Add((a, b));
     }
 
@@ -80,6 +93,12 @@ internal sealed class TriggerTracker
 
     private static bool Overlap(ColliderShape a, ColliderShape b)
     {
+        // Ships among gravity volumes make hundreds of ball-in-ball tests a step: those are a distance check.
+        if (a.OriginalShape is SphereShape ballA && b.OriginalShape is SphereShape ballB)
+        {
+            var reach = ballA.Radius + ballB.Radius;
+            return (WorldCentre(a) - WorldCentre(b)).LengthSquared() <= reach * reach;
+        }
         var bodyA = a.RigidBody;
         var bodyB = b.RigidBody;
         var orientationA = bodyA.Orientation;
@@ -87,5 +106,13 @@ internal sealed class TriggerTracker
         var positionA = bodyA.Position;
         var positionB = bodyB.Position;
         return NarrowPhase.Overlap(in a, in b, in orientationA, in orientationB, in positionA, in positionB);
+    }
+
+    private static JVector WorldCentre(ColliderShape shape)
+    {
+        var body = shape.RigidBody;
+        var orientation = body.Orientation;
+        var translation = shape.Translation;
+        return body.Position + JVector.Transform(in translation, in orientation);
     }
 }

@@ -40,6 +40,7 @@ public static class MainScene
         RegisterTemplates(templates);
         WeaponTemplates.ConfigureLayers(Physics.Settings);
         AiTemplates.ConfigureLayers(Physics.Settings);
+        WorldTemplates.ConfigureLayers(Physics.Settings);
         Physics.Settings.IgnoreLayerCollision(PhysicsLayers.Debris, PhysicsLayers.Debris);
         Physics.Settings.IgnoreLayerCollision(PhysicsLayers.Debris, PhysicsLayers.Mineral);
         Physics.Settings.IgnoreLayerCollision(PhysicsLayers.Mineral, PhysicsLayers.Mineral);

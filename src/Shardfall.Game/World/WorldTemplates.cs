@@ -157,6 +157,16 @@ public static class WorldTemplates
         return shell;
     }
 
+    /// <summary>
+    /// Gravity volumes carry the ships, AI and the player's, and nothing else reads them: shots, AI
+    /// bullets, debris, minerals, wrecks and asteroid cubes pass through them without a trigger test.
+    /// </summary>
+    public static void ConfigureLayers(PhysicsSettings settings)
+    {
+        foreach (var layer in new[] { PhysicsLayers.PlayerShot, PhysicsLayers.EnemyBullet, PhysicsLayers.FriendlyBullet, PhysicsLayers.Debris, PhysicsLayers.Mineral, PhysicsLayers.ShipWreck, PhysicsLayers.AsteroidCube })
+            settings.IgnoreLayerCollision(layer, PhysicsLayers.GravityZone);
+    }
+
     /// <summary>The body's gravity volume (layer 27): ships that enter it move with the body.</summary>
     private static GameObject BuildGravity(Transform parent, float radius)
     {

@@ -118,6 +118,50 @@ public sealed class PhysicsContactTests
         Assert.Contains("OnCollisionEnter", error.ToString());
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ContactsAndTriggersAreTheSameWhenTheStepRunsOnWorkerThreads(bool multiThreaded)
+    {
+        using var scene = new PhysicsScene();
+        scene.Settings.MultiThreaded = multiThreaded;
+        var cubeLog = PhysicsScene.Cube(new Vector3(0f, 0f, 5f), name: "Cube").GameObject.AddComponent<ContactLog>();
+        var zoneLog = PhysicsScene.StaticSphere(new Vector3(10f, 0f, 5f), 2f, trigger: true, name: "Zone").GameObject.AddComponent<ContactLog>();
+        var ball = PhysicsScene.Ball(Vector3.Zero, 0.25f, name: "Ball");
+        ball.Velocity = new Vector3(0f, 0f, 10f);
+        var rover = PhysicsScene.Ball(new Vector3(10f, 0f, 0f), 0.25f, name: "Rover");
+        rover.Velocity = new Vector3(0f, 0f, 10f);
+        scene.Steps(30);
+        Assert.Equal(1, cubeLog.Count("CollisionEnter"));
+        Assert.Equal(1, zoneLog.Count("TriggerEnter"));
+        Assert.True(ball.Transform.Position.Z < 5f, "the ball stops on the cube");
+    }
+
+    // A level's debris lands on crust cubes nothing has touched yet all through play; the first
+    // touch of a cube must not grow anything.
+    [Fact]
+    public void DebrisLandingOnCubesNothingTouchedYetAllocatesNothing()
+    {
+        using var scene = new PhysicsScene();
+        var cubes = Enumerable.Range(0, 120).Select(i => PhysicsScene.Cube(new Vector3(i * 3f, 0f, 0f))).ToArray();
+        var debris = PhysicsScene.Ball(new Vector3(0f, 2f, 0f), 0.25f, name: "Debris");
+        void LandOn(int cube)
+        {
+            debris.Position = cubes[cube].Transform.Position + new Vector3(0f, 1f, 0f);
+            debris.Velocity = new Vector3(0f, -5f, 0f);
+            scene.Steps(6);
+        }
+        // The solver's table of touching pairs grows to its busiest moment over the first landings.
+        for (var i = 0; i < 100; i++) LandOn(i);
+
+        var allocated = AllocationWindow.Measure(() =>
+        {
+            for (var i = 100; i < cubes.Length; i++) LandOn(i);
+        });
+
+        Assert.True(allocated == 0, $"landing on 20 fresh cubes allocated {allocated} bytes.");
+    }
+
     private sealed class Thrower : Behaviour
     {
         protected override void OnCollisionEnter(Collision collision) => throw new InvalidOperationException("boom");

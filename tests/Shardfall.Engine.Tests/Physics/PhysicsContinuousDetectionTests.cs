@@ -72,4 +72,24 @@ public sealed class PhysicsContinuousDetectionTests
         Assert.True(bullet.Transform.Position.Z < target.Transform.Position.Z - 0.6f, $"the bullet got to z = {bullet.Transform.Position.Z}");
         Assert.True(target.Velocity.Z > 0f, "the struck body is pushed");
     }
+
+    [Fact]
+    public void AFlyingBulletIsInTheBroadPhaseWhereTheStepLeftItAndEntersVolumesOnItsWay()
+    {
+        using var scene = new PhysicsScene();
+        var volume = PhysicsScene.Cube(new Vector3(0f, 0f, 20f), size: 10f, name: "Volume");
+        volume.IsTrigger = true;
+        var volumeLog = volume.GameObject.AddComponent<ContactLog>();
+        var bullet = PhysicsScene.Ball(Vector3.Zero, 0.15f, name: "Bullet");
+        bullet.CollisionDetectionMode = CollisionDetectionMode.ContinuousDynamic;
+        bullet.Velocity = new Vector3(0f, 0f, 200f);
+        scene.Steps(2);
+        Assert.Equal(new Vector3(0f, 0f, 8f), bullet.Transform.Position, new Vector3Comparer(1e-3f));
+        Assert.True(Engine.Physics.Physics.CheckSphere(bullet.Transform.Position, 0.05f, ~0, QueryTriggerInteraction.Ignore));
+        Assert.False(Engine.Physics.Physics.CheckSphere(new Vector3(0f, 0f, 4f), 0.05f, ~0, QueryTriggerInteraction.Ignore));
+        scene.Steps(6);
+        Assert.Equal(1, volumeLog.Count("TriggerEnter"));
+        Assert.Equal(1, volumeLog.Count("TriggerExit"));
+        Assert.Equal(200f, bullet.Velocity.Z, 3);
+    }
 }

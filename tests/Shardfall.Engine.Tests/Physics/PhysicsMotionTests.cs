@@ -97,6 +97,26 @@ public sealed class PhysicsMotionTests
     }
 
     [Fact]
+    public void ABodyCarriedByAMovingTurningParentIsFoundWhereItsTransformIs()
+    {
+        using var scene = new PhysicsScene();
+        var planet = new GameObject("Planet");
+        var ship = PhysicsScene.Ball(new Vector3(0f, 0f, 10f), 0.5f, name: "Ship");
+        ship.Transform.SetParent(planet.Transform, true);
+        scene.Steps(1);
+        for (var i = 0; i < 10; i++)
+        {
+            planet.Transform.SetPositionAndRotation(new Vector3(i * 3f, 0f, 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, i * 0.3f));
+            scene.Steps(1);
+        }
+        var at = ship.Transform.Position;
+        Assert.Equal(at, ship.Position, new Vector3Comparer(1e-3f));
+        Assert.True(MathF.Abs(Quaternion.Dot(ship.Transform.Rotation, ship.Rotation)) > 1f - 1e-5f);
+        Assert.True(Engine.Physics.Physics.CheckSphere(at, 0.1f, ~0), "the broad phase has the ship where it is");
+        Assert.False(Engine.Physics.Physics.CheckSphere(new Vector3(0f, 0f, 10f), 0.1f, ~0), "and no longer where it was");
+    }
+
+    [Fact]
     public void DragSlowsAndFrozenAxesStayPut()
     {
         using var scene = new PhysicsScene();

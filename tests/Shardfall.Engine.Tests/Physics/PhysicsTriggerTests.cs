@@ -45,6 +45,36 @@ public sealed class PhysicsTriggerTests
         Assert.True(moving.Transform.Position.Z > 2f, "a trigger never blocks");
     }
 
+    /// <summary>
+    /// A ball meets a ball volume once their centres are nearer than the sum of the radii (2 + 0.5),
+    /// wherever the volume's centre is offset and turned to and whether the ball is a child of its body.
+    /// </summary>
+    [Theory]
+    [InlineData(2.4f, false, true)]
+    [InlineData(2.6f, false, false)]
+    [InlineData(2.4f, true, true)]
+    [InlineData(2.6f, true, false)]
+    public void BallsMeetABallVolumeWithinTheSumOfTheirRadii(float distance, bool ballOnChild, bool meets)
+    {
+        using var scene = new PhysicsScene();
+        var zone = PhysicsScene.StaticSphere(new Vector3(10f, 0f, 0f), 2f, trigger: true, name: "Zone");
+        zone.Center = new Vector3(1f, 0f, 0f);
+        zone.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        var zoneLog = zone.GameObject.AddComponent<ContactLog>();
+        var body = new GameObject("Ship").AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        var hull = ballOnChild ? new GameObject("Hull", body.Transform) : body.GameObject;
+        var offset = ballOnChild ? new Vector3(0f, 0f, 3f) : Vector3.Zero;
+        hull.Transform.LocalPosition = offset;
+        hull.AddComponent<SphereCollider>().Radius = 0.5f;
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.7f);
+        var ballCentre = zone.Transform.TransformPoint(zone.Center) + Vector3.Normalize(new Vector3(1f, 1f, 0f)) * distance;
+        body.Transform.SetPositionAndRotation(ballCentre - Vector3.Transform(offset, turn), turn);
+        scene.Steps(2);
+        Assert.Equal(meets ? 1 : 0, zoneLog.Count("TriggerEnter"));
+        Assert.Equal(meets ? 1 : 0, zoneLog.Count("TriggerStay"));
+    }
+
     [Fact]
     public void KinematicTriggerSphereEnteringACrustTellsEveryCube()
     {
