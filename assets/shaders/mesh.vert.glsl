@@ -1,6 +1,7 @@
 #version 330
 // Shared by every mesh shader. INSTANCED builds read the model matrix from the per-instance
 // attribute; its spare bottom row carries the instance's palette coordinate (x, y).
+// SHELL_PER_VERTEX builds light a see-through shell here and hand its colour on in fragColor.
 
 in vec3 vertexPosition;
 in vec2 vertexTexCoord;
@@ -23,6 +24,11 @@ out vec3 fragLocalPos;
 out vec3 fragNormal;
 out vec2 fragUv;
 out vec4 fragColor;
+
+#ifdef SHELL_PER_VERTEX
+#include "lighting.glsl"
+#include "shellcolor.glsl"
+#endif
 
 void main()
 {
@@ -52,5 +58,9 @@ void main()
     fragLocalPos = position;
     fragNormal = normalize(normal);
     fragUv = uv;
+#ifdef SHELL_PER_VERTEX
+    fragColor = shellColor(fragNormal, fragWorldPos, vertexColor);
+#else
     fragColor = vertexColor;
+#endif
 }

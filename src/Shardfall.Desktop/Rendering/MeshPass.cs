@@ -16,6 +16,9 @@ internal sealed unsafe class MeshPass
     private const int MapDiffuse = 0;
     private const int MapDepth = 2;
 
+    /// <summary>A sphere subdivided four times has 2,562 corners; anything this dense looks smooth lit per vertex.</summary>
+    private const int DenseShellVertices = 1000;
+
     private readonly MeshShaders shaders;
     private readonly InstancedBoxes boxes;
     private readonly GpuMeshCache meshes;
@@ -59,7 +62,7 @@ internal sealed unsafe class MeshPass
             var material = renderer.SharedMaterial;
             if (mesh is null || material is null || material.Shader == ShaderKind.Sky) continue;
             var values = new MaterialValues(material, renderer.PropertyBlock);
-            if (!values.IsActive) continue;
+            if (!values.IsActive || IsDissolvedShield(values)) continue;
 
             var uniform = mesh.UniformUv;
             var geometry = uniform is null ? mesh : mesh.InstancingSource ?? mesh;
@@ -95,6 +98,13 @@ internal sealed unsafe class MeshPass
         // Nearest first, so the depth test turns away the hidden pixels of whatever lies behind.
         opaque.Sort(static (a, b) => a.Near.CompareTo(b.Near));
     }
+
+    /// <summary>
+    /// A force shield dissolved all the way discards every pixel: drawing it would only cost the
+    /// scene's off-screen picture and depth copy for nothing.
+    /// </summary>
+    public static bool IsDissolvedShield(in MaterialValues values) =>
+        values.Material.Shader == ShaderKind.ForceShield && values.Float(ShaderProperty.Dissolve) >= 1f;
 
     /// <summary>The squared distance from the eye to the middle of the renderer's bounds.</summary>
     private static float Near(Renderer renderer, Vector3 eye) => Vector3.DistanceSquared(eye, renderer.Bounds.Center);
@@ -162,7 +172,7 @@ internal sealed unsafe class MeshPass
                     break;
                 case ShaderKind.AlphaShell:
                 case ShaderKind.Additive:
-                    program = shaders.Shell;
+                    program = LitPerVertex(item.Geometry, values) ? shaders.ShellPerVertex : shaders.Shell;
                     BindShell(program, values, uvOverride, item.Material.Shader == ShaderKind.Additive);
                     blend = item.Material.Shader == ShaderKind.Additive ? RaylibBlend.Additive : RaylibBlend.Alpha;
                     GlSpace.CullEngineBackFaces();
@@ -183,6 +193,14 @@ internal sealed unsafe class MeshPass
         Rlgl.EnableDepthMask();
         GlSpace.CullEngineBackFaces();
     }
+
+    /// <summary>
+    /// Whether a shell can be lit at its corners without a visible difference: a mesh dense enough
+    /// that its rim's light changes little across one triangle, with no texture to read per pixel
+    /// and no event horizon (whose edge is a sharp step).
+    /// </summary>
+    private static bool LitPerVertex(Shardfall.Engine.Rendering.Mesh geometry, in MaterialValues values) =>
+        geometry.VertexCount >= DenseShellVertices && values.Texture is null && values.Float(ShaderProperty.HoleSize) <= 0f;
 
     private void DrawSingle(in MeshDrawItem item, RenderStats stats)
     {
