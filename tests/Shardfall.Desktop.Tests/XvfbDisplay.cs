@@ -25,20 +25,21 @@ public sealed partial class XvfbDisplay : IDisposable
             Unavailable = "DISPLAY is not set and Xvfb is not installed (Debian: apt-get install xvfb libgl1-mesa-dri)";
             return;
         }
-        for (var number = 99; number < 140 && server is null; number++)
+        // Xvfb picks a free display number itself and prints it once it accepts connections: two
+        // test processes choosing numbers by lock files could share one server, and the first to
+        // finish would take the other's window down with it.
+        var started = Process.Start(new ProcessStartInfo(xvfb, "-displayfd 1 -screen 0 1280x720x24 -nolisten tcp")
         {
-            if (File.Exists($"/tmp/.X{number}-lock")) continue;
-            var started = Process.Start(new ProcessStartInfo(xvfb, $":{number} -screen 0 1280x720x24 -nolisten tcp")
-            {
-                RedirectStandardError = true,
-                RedirectStandardOutput = true,
-                UseShellExecute = false,
-            });
-            if (started is null) continue;
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        });
+        if (started is not null)
+        {
             started.ErrorDataReceived += (_, _) => { };
             started.BeginErrorReadLine();
-            started.BeginOutputReadLine();
-            if (WaitForSocket($"/tmp/.X11-unix/X{number}", started))
+            var number = ReadDisplayNumber(started);
+            if (number is not null)
             {
                 server = started;
                 SetDisplay($":{number}");
@@ -54,16 +55,12 @@ public sealed partial class XvfbDisplay : IDisposable
     /// <summary>Why no display can be had; null when there is one.</summary>
     public string? Unavailable { get; }
 
-    private static bool WaitForSocket(string socket, Process process)
+    /// <summary>The display number the server prints when it is ready, or null if it says none within 10 s.</summary>
+    private static int? ReadDisplayNumber(Process process)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (DateTime.UtcNow < deadline)
-        {
-            if (File.Exists(socket)) return true;
-            if (process.HasExited) return false;
-            Thread.Sleep(50);
-        }
-        return false;
+        var line = process.StandardOutput.ReadLineAsync();
+        if (!line.Wait(TimeSpan.FromSeconds(10))) return null;
+        return int.TryParse(line.Result, out var number) ? number : null;
     }
 
     /// <summary>Sets DISPLAY for .NET and for the native window library, which reads the C environment.</summary>
