@@ -20,28 +20,18 @@ public sealed class ShowcaseWindowTests : IDisposable
         Directory.CreateDirectory(directory);
     }
 
-    public enum Shield { Shown, DissolvedAway, Absent }
-
     // The force shield reads the scene's depth, so with it the world is drawn off-screen and copied
-    // to the window; without it, or with it dissolved all the way, the world is drawn straight into the window.
+    // to the window; without it the world is drawn straight into the window.
     [SkippableTheory]
-    [InlineData(Shield.Shown)]
-    [InlineData(Shield.DissolvedAway)]
-    [InlineData(Shield.Absent)]
-    public void TheShowcaseDrawsItsWorldAndInterface(Shield shield)
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheShowcaseDrawsItsWorldAndInterface(bool withShield)
     {
         Skip.If(display.Unavailable is not null, "No display for the window test: " + display.Unavailable);
         using var runtime = new Runtime(new RuntimeOptions { Headless = false, RandomSeed = 1 });
         ShowcaseScene.Register(runtime.Scenes);
         runtime.Scenes.LoadNow(ShowcaseScene.Name);
-        var dome = GameObject.Find("Force Shield")!;
-        if (shield == Shield.Absent) dome.SetActive(false);
-        if (shield == Shield.DissolvedAway)
-        {
-            // Its hits would breathe the dissolve value back in through the property block.
-            dome.GetComponent<ShieldHits>()!.Enabled = false;
-            dome.GetComponent<MeshRenderer>()!.SharedMaterial!.SetFloat(ShaderProperty.Dissolve, 1f);
-        }
+        if (!withShield) GameObject.Find("Force Shield")!.SetActive(false);
         var path = Path.Combine(directory, "showcase.png");
         var options = new DesktopOptions { Frames = 45, ScreenshotPath = path, VSync = false, FixedFrameSeconds = 1.0 / 60.0 };
 
@@ -53,7 +43,6 @@ public sealed class ShowcaseWindowTests : IDisposable
         Assert.Equal((1280, 720), (shot.Width, shot.Height));
         Assert.True(shot.DistinctColours() > 400, "the picture is nearly blank");
         Assert.True(options.Stats.Instances >= 1000, $"the planet's cubes were not instanced: {options.Stats}");
-        Assert.Equal(shield == Shield.Shown, options.Stats.DrawnOffScreen);
 
         var camera = Camera.Main!;
         // The unlit marker cube is pure red.

@@ -62,7 +62,7 @@ internal sealed unsafe class MeshPass
             var material = renderer.SharedMaterial;
             if (mesh is null || material is null || material.Shader == ShaderKind.Sky) continue;
             var values = new MaterialValues(material, renderer.PropertyBlock);
-            if (!values.IsActive || IsDissolvedShield(values)) continue;
+            if (!values.IsActive) continue;
 
             var uniform = mesh.UniformUv;
             var geometry = uniform is null ? mesh : mesh.InstancingSource ?? mesh;
@@ -98,13 +98,6 @@ internal sealed unsafe class MeshPass
         // Nearest first, so the depth test turns away the hidden pixels of whatever lies behind.
         opaque.Sort(static (a, b) => a.Near.CompareTo(b.Near));
     }
-
-    /// <summary>
-    /// A force shield dissolved all the way discards every pixel: drawing it would only cost the
-    /// scene's off-screen picture and depth copy for nothing.
-    /// </summary>
-    public static bool IsDissolvedShield(in MaterialValues values) =>
-        values.Material.Shader == ShaderKind.ForceShield && values.Float(ShaderProperty.Dissolve) >= 1f;
 
     /// <summary>The squared distance from the eye to the middle of the renderer's bounds.</summary>
     private static float Near(Renderer renderer, Vector3 eye) => Vector3.DistanceSquared(eye, renderer.Bounds.Center);

@@ -64,8 +64,7 @@ public sealed class SceneRenderer : IDisposable
         var savedModelView = Rlgl.GetMatrixModelview();
         // Only a material that reads the scene's depth needs the off-screen picture; otherwise the
         // world is drawn straight into the window, which saves copying every pixel once more.
-        var offScreen = AnyDepthReader(world.Renderers, cameras.Count);
-        Stats.DrawnOffScreen = offScreen;
+        var offScreen = AnyDepthReader(world.Renderers);
         if (offScreen)
         {
             target.Resize(width, height);
@@ -140,14 +139,10 @@ public sealed class SceneRenderer : IDisposable
         flush.Now();
     }
 
-    /// <summary>Whether a force shield will be drawn: seen by a camera (past the culled ones every camera draws all) and not dissolved away.</summary>
-    private static bool AnyDepthReader(IReadOnlyList<Renderer> renderers, int cameraCount)
+    private static bool AnyDepthReader(IReadOnlyList<Renderer> renderers)
     {
         for (var i = 0; i < renderers.Count; i++)
-            if (renderers[i] is MeshRenderer { SharedMaterial: { Shader: ShaderKind.ForceShield } material } shield &&
-                (shield.CameraMask != 0 || cameraCount > RenderWorld.MaxCulledCameras) &&
-                !MeshPass.IsDissolvedShield(new MaterialValues(material, shield.PropertyBlock)))
-                return true;
+            if (renderers[i] is MeshRenderer { SharedMaterial.Shader: ShaderKind.ForceShield }) return true;
         return false;
     }
 
