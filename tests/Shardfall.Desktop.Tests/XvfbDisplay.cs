@@ -18,6 +18,7 @@ public sealed partial class XvfbDisplay : IDisposable
             Unavailable = OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ? null : "window tests need Linux, Windows or macOS";
             return;
         }
+        KeepOpenGlLoaded();
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
         var xvfb = FindOnPath("Xvfb");
         if (xvfb is null)
@@ -61,6 +62,20 @@ public sealed partial class XvfbDisplay : IDisposable
         var line = process.StandardOutput.ReadLineAsync();
         if (!line.Wait(TimeSpan.FromSeconds(10))) return null;
         return int.TryParse(line.Result, out var number) ? number : null;
+    }
+
+    /// <summary>
+    /// The tests open and close many windows in one process. Closing the last one unloads the OpenGL
+    /// libraries, and a later window's set-up could still call into where they had been (a crash in
+    /// the window library's first texture, with no OpenGL library mapped). Holding them open for the
+    /// life of the process keeps every window on the same, loaded code.
+    /// </summary>
+    private static void KeepOpenGlLoaded()
+    {
+        foreach (var library in new[] { "libGL.so.1", "libGLX_mesa.so.0" })
+            NativeLibrary.TryLoad(library, out _);
+        foreach (var driver in Directory.EnumerateFiles("/usr/lib", "swrast_dri.so", new EnumerationOptions { RecurseSubdirectories = true, MaxRecursionDepth = 3 }))
+            NativeLibrary.TryLoad(driver, out _);
     }
 
     /// <summary>Sets DISPLAY for .NET and for the native window library, which reads the C environment.</summary>
