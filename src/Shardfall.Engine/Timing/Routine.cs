@@ -13,6 +13,7 @@ public sealed class Routine
     internal Routine(Behaviour owner, IEnumerator body, string? methodName)
     {
         Owner = owner;
+        Body = body;
         Top = body;
         MethodName = methodName;
     }
@@ -22,6 +23,9 @@ public sealed class Routine
     public bool IsRunning { get; internal set; } = true;
 
     internal string? MethodName { get; }
+
+    /// <summary>The outermost iterator, named after the method that made it.</summary>
+    internal IEnumerator Body { get; }
     internal IEnumerator Top { get; set; }
     internal Stack<IEnumerator>? Outer { get; set; }
     internal RoutineWaitKind Kind { get; set; } = RoutineWaitKind.None;

@@ -113,6 +113,19 @@ internal sealed class RoutineScheduler
     /// <summary>Runs the routine to its next yield and files it under that wait.</summary>
     private void Advance(Routine r)
     {
+        var probe = runtime.Probe;
+        if (probe is null)
+        {
+            Step(r);
+            return;
+        }
+        probe.Enter();
+        Step(r);
+        probe.Exit(r.Body.GetType(), "routine");
+    }
+
+    private void Step(Routine r)
+    {
         var clock = runtime.Clock;
         while (r.IsRunning)
         {
