@@ -188,6 +188,8 @@ public sealed class EventSystem
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is not T handler || !IsLive(components[i])) continue;
+            var probe = runtime.Probe;
+            probe?.Enter();
             try
             {
                 call(handler, data);
@@ -196,6 +198,7 @@ public sealed class EventSystem
             {
                 runtime.ReportException(e, $"{handler.GetType().Name}.{name} on '{target.Name}'");
             }
+            probe?.Exit(handler.GetType(), name);
         }
     }
 }

@@ -6,14 +6,15 @@ namespace Shardfall.Game.Autoplay;
 /// <summary>
 /// The bot's diagnostic mode: with SHARDFALL_CALLBACK_PROBE naming a file, the level's play runs
 /// under a <see cref="CallbackProbe"/> and its table (allocations and time per callback, and the
-/// slow frames' timelines) is written there when the level ends.
+/// slow frames' timelines) is written there when the level ends, in two parts: the first five
+/// seconds of play, while the scenery still grows, and the rest.
 /// </summary>
 internal sealed class CallbackProbeRun
 {
     public const string EnvironmentVariable = "SHARDFALL_CALLBACK_PROBE";
 
     private readonly Runtime runtime;
-    private readonly CallbackProbe probe = new();
+    private readonly CallbackProbe probe = new() { SplitAtFrame = 300 };
     private readonly string path;
 
     private CallbackProbeRun(Runtime runtime, string path)
@@ -29,6 +30,7 @@ internal sealed class CallbackProbeRun
 
     public void Finish()
     {
+        probe.Stop();
         runtime.Probe = null;
         try
         {
