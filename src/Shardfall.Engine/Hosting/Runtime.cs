@@ -92,7 +92,7 @@ public sealed class Runtime : IDisposable
         var probe = Probe;
         probe?.BeginFrame();
         Clock.BeginFrame(realDeltaSeconds);
-        Dispatcher.RunPending();
+        Dispatcher.RunPending(probe);
         RunStage(FrameStage.Input);
 
         Lifecycle.RunPendingStarts();
