@@ -41,7 +41,9 @@ public sealed class EventSystem
 
     private void Process()
     {
+        runtime.Probe?.Enter();
         var items = ui.Refresh(runtime.ScreenWidth, runtime.ScreenHeight);
+        runtime.Probe?.Exit(typeof(UiSystem), nameof(UiSystem.Refresh));
         var position = input.MousePosition;
         var target = input.HasPointer ? Raycast(items, position) : null;
         PointerOverUi = target is not null;
