@@ -50,6 +50,9 @@ public sealed class Runtime : IDisposable
     public bool QuitRequested { get; internal set; }
     public int TargetFrameRate { get; set; } = -1;
 
+    /// <summary>When set, charges each callback's allocations and time to it, from the next frame on (a diagnostic).</summary>
+    public CallbackProbe? Probe { get; set; }
+
     /// <summary>Drawing surface size in pixels, kept current by the window host.</summary>
     public int ScreenWidth { get; set; } = 1280;
 
@@ -86,8 +89,10 @@ public sealed class Runtime : IDisposable
     /// <summary>Runs one frame of <paramref name="realDeltaSeconds"/> of real time, in the engine's fixed order.</summary>
     public void Frame(double realDeltaSeconds)
     {
+        var probe = Probe;
+        probe?.BeginFrame();
         Clock.BeginFrame(realDeltaSeconds);
-        Dispatcher.RunPending();
+        Dispatcher.RunPending(probe);
         RunStage(FrameStage.Input);
 
         Lifecycle.RunPendingStarts();
@@ -117,6 +122,7 @@ public sealed class Runtime : IDisposable
         Routines.ResumeEndOfFrame();
         Destroyer.Flush();
         Scenes.EndOfFrame();
+        probe?.EndFrame();
     }
 
     public void RequestQuit() => QuitRequested = true;
@@ -136,19 +142,24 @@ public sealed class Runtime : IDisposable
             if (b.Awakened && !b.IsDestroyed) Lifecycle.Call(b, callback, name);
     }
 
+    private static readonly string[] StageNames = Enum.GetNames<FrameStage>();
+
     private void RunStage(FrameStage stage)
     {
         var list = stages[(int)stage];
         for (var i = 0; i < list.Count; i++)
         {
+            var run = list[i];
+            Probe?.Enter();
             try
             {
-                list[i]();
+                run();
             }
             catch (Exception e)
             {
                 ReportException(e, $"{stage} stage");
             }
+            Probe?.Exit(run.Target?.GetType() ?? run.Method.DeclaringType ?? typeof(Runtime), StageNames[(int)stage]);
         }
     }
 

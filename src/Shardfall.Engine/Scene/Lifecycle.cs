@@ -179,6 +179,8 @@ internal sealed class Lifecycle
 
     public void Call(Behaviour b, Action<Behaviour> callback, string name)
     {
+        var probe = runtime.Probe;
+        probe?.Enter();
         try
         {
             callback(b);
@@ -187,5 +189,6 @@ internal sealed class Lifecycle
         {
             runtime.ReportException(e, $"{b.GetType().Name}.{name} on '{b.Name}'");
         }
+        probe?.Exit(b.GetType(), name);
     }
 }

@@ -66,6 +66,8 @@ internal sealed class Invoker
             if (repeating) e.Due += e.Rate;
             else Release(e);
             if (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy) continue;
+            var probe = runtime.Probe;
+            probe?.Enter();
             try
             {
                 method.Invoke(owner, null);
@@ -74,6 +76,7 @@ internal sealed class Invoker
             {
                 runtime.ReportException(ex.InnerException ?? ex, $"invocation {owner.GetType().Name}.{name}");
             }
+            probe?.Exit(owner.GetType(), name);
         }
         var write = 0;
         for (var read = 0; read < entries.Count; read++)

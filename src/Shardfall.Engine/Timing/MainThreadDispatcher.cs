@@ -19,10 +19,11 @@ public sealed class MainThreadDispatcher
     }
 
     /// <summary>Runs what was queued before this call; actions queued meanwhile wait for the next frame.</summary>
-    internal void RunPending()
+    internal void RunPending(CallbackProbe? probe)
     {
         for (var n = queue.Count; n > 0 && queue.TryDequeue(out var action); n--)
         {
+            probe?.Enter();
             try
             {
                 action();
@@ -31,6 +32,7 @@ public sealed class MainThreadDispatcher
             {
                 report(e, "main-thread dispatcher action");
             }
+            probe?.Exit(action.Target?.GetType() ?? action.Method.DeclaringType ?? typeof(MainThreadDispatcher), action.Method.Name);
         }
     }
 }

@@ -17,11 +17,11 @@ public sealed class Routine
         MethodName = methodName;
     }
 
-    public Behaviour Owner { get; }
+    public Behaviour Owner { get; private set; }
 
     public bool IsRunning { get; internal set; } = true;
 
-    internal string? MethodName { get; }
+    internal string? MethodName { get; private set; }
     internal IEnumerator Top { get; set; }
     internal Stack<IEnumerator>? Outer { get; set; }
     internal RoutineWaitKind Kind { get; set; } = RoutineWaitKind.None;
@@ -33,4 +33,19 @@ public sealed class Routine
     internal List<Routine>? Waiters { get; set; }
     internal Routine? NextOfOwner { get; set; }
     internal Routine? PreviousOfOwner { get; set; }
+
+    /// <summary>Makes a finished record new again for another run of a repeating body.</summary>
+    internal void Renew(Behaviour owner, IEnumerator body, string? methodName)
+    {
+        Owner = owner;
+        Top = body;
+        MethodName = methodName;
+        IsRunning = true;
+        Outer?.Clear();
+        Kind = RoutineWaitKind.None;
+        Slot = -1;
+        Wait = null;
+        Awaited = null;
+        Waiters?.Clear();
+    }
 }

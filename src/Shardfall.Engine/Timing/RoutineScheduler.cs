@@ -20,7 +20,7 @@ internal sealed class RoutineScheduler
     public Routine Start(Behaviour owner, IEnumerator body, string? methodName)
     {
         ArgumentNullException.ThrowIfNull(body);
-        var routine = new Routine(owner, body, methodName);
+        var routine = Record(owner, body, methodName);
         if (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy)
         {
             routine.IsRunning = false;
@@ -32,6 +32,17 @@ internal sealed class RoutineScheduler
         owner.FirstRoutine = routine;
         Advance(routine);
         return routine;
+    }
+
+    /// <summary>A new record, or a repeating body's last one, stopped if it still runs and renewed.</summary>
+    private Routine Record(Behaviour owner, IEnumerator body, string? methodName)
+    {
+        if (body is not RepeatingRoutine repeating) return new Routine(owner, body, methodName);
+        if (repeating.Record is { } kept) Stop(kept);
+        repeating.RewindForStart();
+        if (repeating.Record is { } record) record.Renew(owner, body, methodName);
+        else repeating.Record = new Routine(owner, body, methodName);
+        return repeating.Record;
     }
 
     public void Stop(Routine routine)
@@ -112,6 +123,28 @@ internal sealed class RoutineScheduler
 
     /// <summary>Runs the routine to its next yield and files it under that wait.</summary>
     private void Advance(Routine r)
+    {
+        var probe = runtime.Probe;
+        if (probe is null)
+        {
+            Step(r);
+            return;
+        }
+        probe.Enter();
+        Step(r);
+        probe.Exit(BodyOf(r).GetType(), "routine");
+    }
+
+    /// <summary>The routine's outermost iterator, whose type is named after the method that made it.</summary>
+    private static IEnumerator BodyOf(Routine r)
+    {
+        var body = r.Top;
+        if (r.Outer is { } outer)
+            foreach (var enclosing in outer) body = enclosing;
+        return body;
+    }
+
+    private void Step(Routine r)
     {
         var clock = runtime.Clock;
         while (r.IsRunning)

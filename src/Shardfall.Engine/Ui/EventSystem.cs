@@ -41,7 +41,9 @@ public sealed class EventSystem
 
     private void Process()
     {
+        runtime.Probe?.Enter();
         var items = ui.Refresh(runtime.ScreenWidth, runtime.ScreenHeight);
+        runtime.Probe?.Exit(typeof(UiSystem), nameof(UiSystem.Refresh));
         var position = input.MousePosition;
         var target = input.HasPointer ? Raycast(items, position) : null;
         PointerOverUi = target is not null;
@@ -188,6 +190,8 @@ public sealed class EventSystem
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is not T handler || !IsLive(components[i])) continue;
+            var probe = runtime.Probe;
+            probe?.Enter();
             try
             {
                 call(handler, data);
@@ -196,6 +200,7 @@ public sealed class EventSystem
             {
                 runtime.ReportException(e, $"{handler.GetType().Name}.{name} on '{target.Name}'");
             }
+            probe?.Exit(handler.GetType(), name);
         }
     }
 }

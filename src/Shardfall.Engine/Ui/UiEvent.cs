@@ -33,8 +33,10 @@ public sealed class UiEvent
     public void Invoke()
     {
         var calls = snapshot ??= listeners.ToArray();
+        var probe = Runtime.HasCurrent ? Runtime.Current.Probe : null;
         foreach (var listener in calls)
         {
+            probe?.Enter();
             try
             {
                 listener();
@@ -43,6 +45,7 @@ public sealed class UiEvent
             {
                 Runtime.Current.ReportException(e, $"interface event listener {listener.Method.Name}");
             }
+            probe?.Exit(listener.Target?.GetType() ?? listener.Method.DeclaringType ?? typeof(UiEvent), listener.Method.Name);
         }
     }
 }

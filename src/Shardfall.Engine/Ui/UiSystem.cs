@@ -81,6 +81,8 @@ public sealed class UiSystem
         {
             var widget = tickBuffer[i];
             tickBuffer[i] = null!;
+            var probe = runtime.Probe;
+            probe?.Enter();
             try
             {
                 widget.Tick(unscaledDeltaTime);
@@ -89,6 +91,7 @@ public sealed class UiSystem
             {
                 runtime.ReportException(e, $"{widget.GetType().Name} update");
             }
+            probe?.Exit(widget.GetType(), "Tick");
         }
     }
 

@@ -105,6 +105,7 @@ public sealed class AutoplayBot : Behaviour
     private readonly HashSet<int> weaponsSeen = [];
     private (string Button, float At)? pendingTap;
     private AttackerFrameMeter? attackerFrames;
+    private CallbackProbeRun? probe;
     private readonly AiMoments aiMoments = new();
 
     protected override void Start()
@@ -186,6 +187,7 @@ public sealed class AutoplayBot : Behaviour
         SkillStrikes.Clear();
         if (session is not null) attackerFrames = new AttackerFrameMeter(session);
         session?.Allocations.Start();
+        probe = CallbackProbeRun.StartIfAsked();
         Log.Info($"Autoplay: play begins with {cubesAtStart} cubes on the planet.");
     }
 
@@ -505,6 +507,7 @@ public sealed class AutoplayBot : Behaviour
         finished = true;
         hands?.LetGoOfEverything();
         session?.Allocations.Stop();
+        probe?.Finish();
         attackerFrames?.Tick(Time.Elapsed, all: true);
         var planet = StarSystem.instance?.planet;
         var report = new AutoplayReport

@@ -20,6 +20,10 @@ public static class CoinCollection
 
         public List<Transform> elements = new();
 
+        // Kept for every show: the wait before each coin's flight, and each coin's arrival.
+        private readonly WaitForSeconds stagger = new(0f);
+        private Action[]? arrivals;
+
         /// <summary>Where the coins fly, in the same space as their positions (the coin counter icon's position).</summary>
         public Vector3 target;
 
@@ -59,17 +63,29 @@ public static class CoinCollection
                 coin.TweenLocalPosition(direction * BurstRadius, 1f).SetEase(Ease.OutQuad);
             }
             yield return SpringHold;
-            foreach (var coin in elements)
+            if (arrivals?.Length != elements.Count) arrivals = ArrivalsOf(elements);
+            for (var i = 0; i < elements.Count; i++)
             {
-                yield return new WaitForSeconds(Rng.Range(0.01f, 0.1f));
-                var flying = coin;
-                flying.TweenPosition(target, 0.7f).SetEase(Ease.InQuad).OnComplete(() =>
-                {
-                    if (flying == null) return;
-                    flying.GameObject.SetActive(false);
-                    Arrived++;
-                });
+                stagger.Seconds = Rng.Range(0.01f, 0.1f);
+                yield return stagger;
+                elements[i].TweenPosition(target, 0.7f).SetEase(Ease.InQuad).OnComplete(arrivals[i]);
             }
+        }
+
+        private Action[] ArrivalsOf(List<Transform> coins)
+        {
+            var calls = new Action[coins.Count];
+            for (var i = 0; i < calls.Length; i++)
+            {
+                var coin = coins[i];
+                calls[i] = () =>
+                {
+                    if (coin == null) return;
+                    coin.GameObject.SetActive(false);
+                    Arrived++;
+                };
+            }
+            return calls;
         }
     }
 }

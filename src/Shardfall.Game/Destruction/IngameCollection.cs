@@ -28,6 +28,10 @@ public static class IngameCollection
         public List<Sprite> sprites = new();
         public List<Image> elements = new();
 
+        // Kept for every show: the wait before each icon's flight, and each icon's arrival.
+        private readonly WaitForSeconds stagger = new(0f);
+        private Action[]? arrivals;
+
         /// <summary>Where the icons fly, in the same space as the icons' positions (the HUD element's position).</summary>
         public Vector3 target;
 
@@ -70,15 +74,27 @@ public static class IngameCollection
                 icon.Transform.TweenLocalPosition(direction * BurstRadius, 0.7f).SetEase(Ease.OutQuad);
             }
             yield return SpringHold;
-            foreach (var icon in elements)
+            if (arrivals?.Length != elements.Count) arrivals = ArrivalsOf(elements);
+            for (var i = 0; i < elements.Count; i++)
             {
-                yield return new WaitForSeconds(Rng.Range(0.01f, 0.1f));
-                var flying = icon;
-                flying.Transform.TweenPosition(target, 0.5f).SetEase(Ease.InQuad).OnComplete(() => Arrive(flying));
+                stagger.Seconds = Rng.Range(0.01f, 0.1f);
+                yield return stagger;
+                elements[i].Transform.TweenPosition(target, 0.5f).SetEase(Ease.InQuad).OnComplete(arrivals[i]);
             }
             yield return ParkDelay;
             ObjectPool.Set(this);
             GameObject.SetActive(false);
+        }
+
+        private Action[] ArrivalsOf(List<Image> icons)
+        {
+            var calls = new Action[icons.Count];
+            for (var i = 0; i < calls.Length; i++)
+            {
+                var icon = icons[i];
+                calls[i] = () => Arrive(icon);
+            }
+            return calls;
         }
 
         private void Arrive(Image icon)

@@ -31,6 +31,11 @@ public sealed partial class Controller
     /// <summary>The gun's cadence, made once per level for the ship flown.</summary>
     private WaitForSeconds gunShotWait = new(ShipStats.ReferenceShotSeconds);
 
+    private GunFire? gunFire;
+    private Routine? gunRun;
+
+    internal WaitForSeconds GunShotWait => gunShotWait;
+
     public Vector3 hitPointVector3;
     public RaycastHit weaponsRaycastHit;
 
@@ -40,11 +45,21 @@ public sealed partial class Controller
         var bar = SkillBar;
         if (bar == null) return;
         var selected = bar!.SelectedID;
-        if (selected == 0 && !default_attacking) StartRoutine(Default_Weapon());
+        if (selected == 0 && !default_attacking) StartGun();
         for (var id = 1; id <= 12; id++)
         {
             if (selected == id && Stock(id) > 0) StartSkill(id);
         }
+    }
+
+    /// <summary>
+    /// Starts the gun's loop. Another weapon can end a press's loop flag while that loop still waits
+    /// out a shot; a loop started then runs beside it, as a fresh one.
+    /// </summary>
+    private void StartGun()
+    {
+        if (gunRun is { IsRunning: true }) StartRoutine(Default_Weapon());
+        else gunRun = StartRoutine(gunFire ??= new GunFire(this));
     }
 
     /// <summary>If the skill's stock has run out, the bar goes back to the default gun.</summary>
@@ -92,7 +107,7 @@ public sealed partial class Controller
         }
     }
 
-    private void FireDefaultShot()
+    internal void FireDefaultShot()
     {
         var sounds = PlayerSoundWeapons.instance;
         if (sounds != null) sounds!.PlayDefaultShoot();

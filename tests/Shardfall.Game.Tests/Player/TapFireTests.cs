@@ -89,4 +89,45 @@ public sealed class TapFireTests
         Assert.True(MathF.Abs(travelled.X) < 0.5f && MathF.Abs(travelled.Y) < 0.5f);
         Assert.True(bullet.GetComponent<Engine.Rendering.TrailRenderer>()!.PositionCount > 1);
     }
+
+    [Fact]
+    public void EveryFlightOfAPooledShotEndsAfterItsLifetime()
+    {
+        using var game = new PlayerFixture();
+        game.ReachPlay();
+        // The pool hands out the same few bullets again and again: each flight must end on its own.
+        for (var flight = 1; flight <= 4; flight++)
+        {
+            game.Tap(frames: 2);
+            Assert.Equal(1, PlayerFixture.Out(Controller.DefaultBulletEntry));
+            game.Seconds(3);
+            Assert.Equal(0, PlayerFixture.Out(Controller.DefaultBulletEntry));
+        }
+    }
+
+    [Fact]
+    public void AHeldPressFiresAtTheGunsCadenceAndASecondLoopStartedMeanwhileRunsBesideIt()
+    {
+        using var game = new PlayerFixture();
+        game.ReachPlay();
+        var ship = game.Ship;
+        ship.attacking = true;
+        ship.UseSkill();
+        game.Seconds(ShipStats.ShotSeconds * 3.5);
+        var held = PlayerFixture.Out(Controller.DefaultBulletEntry);
+        Assert.Equal(4, held);
+
+        // Another weapon ends the loop's flag while it waits out a shot; a press then starts a second loop.
+        ship.default_attacking = false;
+        ship.UseSkill();
+        game.Seconds(ShipStats.ShotSeconds * 2);
+        Assert.Equal(held + 1 + 2 * 2, PlayerFixture.Out(Controller.DefaultBulletEntry));
+
+        ship.attacking = false;
+        game.Seconds(ShipStats.ShotSeconds * 2);
+        var after = PlayerFixture.Out(Controller.DefaultBulletEntry);
+        game.Seconds(ShipStats.ShotSeconds * 3);
+        Assert.Equal(after, PlayerFixture.Out(Controller.DefaultBulletEntry));
+        Assert.False(ship.default_attacking);
+    }
 }

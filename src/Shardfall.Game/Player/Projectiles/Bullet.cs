@@ -1,4 +1,3 @@
-using System.Collections;
 using Shardfall.Engine;
 using Shardfall.Engine.Mathematics;
 using Shardfall.Engine.Physics;
@@ -28,7 +27,9 @@ public sealed class Bullet : Behaviour
     public TrailRenderer? trail;
     public GameObject? collisionObject;
 
-    private WaitForSeconds? lifetimeWait;
+    private BulletPutAway? afterLifetime;
+    private BulletPutAway? afterStrike;
+    private Routine? strikeRun;
 
     protected override void Awake()
     {
@@ -37,7 +38,8 @@ public sealed class Bullet : Behaviour
         if (bulletFx) thisRigidbody = GetComponent<Rigidbody>();
         if (sparks != null) bulletCollider = GetComponent<Collider>();
         trail = GetComponent<TrailRenderer>();
-        lifetimeWait = new WaitForSeconds(bulletLifetime);
+        afterLifetime = new BulletPutAway(this, new WaitForSeconds(bulletLifetime));
+        afterStrike = new BulletPutAway(this, null);
     }
 
     protected override void OnEnable()
@@ -49,7 +51,7 @@ public sealed class Bullet : Behaviour
             sparks!.SetActive(false);
             if (bulletCollider != null) bulletCollider!.Enabled = true;
         }
-        if (destroyOverTime) StartRoutine(PutAway(lifetimeWait));
+        if (destroyOverTime) StartRoutine(afterLifetime!);
     }
 
     protected override void OnDisable()
@@ -64,7 +66,8 @@ public sealed class Bullet : Behaviour
         if (!StrikesPlanet(collisionObject.Layer)) return;
         if (sparks == null)
         {
-            StartRoutine(PutAway(null));
+            // Put away on the next frame; a second strike before then changes nothing.
+            if (strikeRun is not { IsRunning: true }) strikeRun = StartRoutine(afterStrike!);
             return;
         }
         sparks!.Transform.Rotation = Rotations.LookRotation(-thisTransform!.Forward, thisTransform.LocalPosition);
@@ -76,10 +79,9 @@ public sealed class Bullet : Behaviour
     public static bool StrikesPlanet(int layer) =>
         layer is PhysicsLayers.ChunkLarge or PhysicsLayers.ChunkMedium or PhysicsLayers.ChunkSmall or PhysicsLayers.ExtraTarget;
 
-    /// <summary>Back to the pool after <paramref name="wait"/>, or on the next frame without one.</summary>
-    private IEnumerator PutAway(WaitForSeconds? wait)
+    /// <summary>Back to the pool, the effect's body asleep and its sparks out.</summary>
+    internal void PutAwayNow()
     {
-        yield return wait;
         if (bulletFx && thisRigidbody != null)
         {
             thisRigidbody!.CollisionDetectionMode = CollisionDetectionMode.Discrete;
