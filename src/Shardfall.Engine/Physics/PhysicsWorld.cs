@@ -45,7 +45,7 @@ public sealed class PhysicsWorld : IDisposable
         triggers = new TriggerTracker(this, messenger);
         contacts = new ContactTracker(this, messenger);
         ContactBegan = contacts.Began;
-        pairFilter = new PairFilter(Settings, triggers);
+        pairFilter = new PairFilter(Jitter, Settings, triggers);
         Jitter.BroadPhaseFilter = pairFilter;
         Jitter.DynamicTree.Filter = pairFilter.KeepPair;
         Jitter.PostSubStep += ShortenLookahead;
