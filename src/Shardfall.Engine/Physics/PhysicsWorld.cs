@@ -40,6 +40,7 @@ public sealed class PhysicsWorld : IDisposable
     {
         this.runtime = runtime;
         Jitter = new World { Gravity = JVector.Zero };
+        SolverStock.Fill(Jitter);
         appliedIterations = Jitter.SolverIterations;
         var messenger = new PhysicsMessenger(runtime);
         triggers = new TriggerTracker(this, messenger);
