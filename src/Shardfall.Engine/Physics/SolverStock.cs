@@ -31,7 +31,10 @@ internal static class SolverStock
         // Ids from the top of the range, far from the shape ids the world hands out from 1 up.
         for (var i = 0; i < Arbiters; i++)
             world.GetOrCreateArbiter(ulong.MaxValue - 2 * (ulong)i, ulong.MaxValue - 2 * (ulong)i - 1, first, second, out opened[i]);
-        for (var i = Arbiters - 1; i >= 0; i--) world.Remove(opened[i]);
+        // Closing one searches the list of pairs new this step from its start, and closing the first
+        // moves the last to the front: closed in this order each is found at once (0.3 ms, not 6).
+        world.Remove(opened[0]);
+        for (var i = Arbiters - 1; i > 0; i--) world.Remove(opened[i]);
         world.Remove(first);
         world.Remove(second);
         // The pairs whose first touch is announced after the step.
