@@ -10,8 +10,11 @@ namespace Shardfall.Engine.Physics;
 /// </summary>
 internal static class ContactRoom
 {
-    /// <summary>Touches at once a crust cube or small static piece has room for from the start.</summary>
-    public const int Static = 3;
+    /// <summary>
+    /// Touches at once a crust cube or small static piece has room for from the start: debris piling
+    /// on a crust and ships skimming it touch a cube several at a time.
+    /// </summary>
+    public const int Static = 7;
 
     /// <summary>Touches at once a rigid body has room for from the start (debris resting on a crust meets several cubes).</summary>
     public const int Dynamic = 7;

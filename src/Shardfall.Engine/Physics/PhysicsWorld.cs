@@ -40,12 +40,13 @@ public sealed class PhysicsWorld : IDisposable
     {
         this.runtime = runtime;
         Jitter = new World { Gravity = JVector.Zero };
+        SolverStock.Fill(Jitter);
         appliedIterations = Jitter.SolverIterations;
         var messenger = new PhysicsMessenger(runtime);
         triggers = new TriggerTracker(this, messenger);
         contacts = new ContactTracker(this, messenger);
         ContactBegan = contacts.Began;
-        pairFilter = new PairFilter(Settings, triggers);
+        pairFilter = new PairFilter(Jitter, Settings, triggers);
         Jitter.BroadPhaseFilter = pairFilter;
         Jitter.DynamicTree.Filter = pairFilter.KeepPair;
         Jitter.PostSubStep += ShortenLookahead;

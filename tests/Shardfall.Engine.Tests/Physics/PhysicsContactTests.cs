@@ -162,6 +162,44 @@ public sealed class PhysicsContactTests
         Assert.True(allocated == 0, $"landing on 20 fresh cubes allocated {allocated} bytes.");
     }
 
+    // A squadron settling on a crust or a planet's pieces landing at once touch many cubes for the
+    // first time in one step, each cube by several bodies: the solver's pairs and groups for that
+    // come from stock, not from new allocations in play.
+    [Fact]
+    public void ACrowdLandingOnACrustAtOnceAllocatesNothing()
+    {
+        using var scene = new PhysicsScene();
+        // Fresh crusts far apart, so a landing repeated after a collision pause still meets new cubes.
+        const int Crusts = 4;
+        for (var crust = 0; crust < Crusts; crust++)
+            for (var x = 0; x < 12; x++)
+                for (var z = 0; z < 12; z++)
+                    PhysicsScene.Cube(new Vector3(crust * 100f + x, 0f, z));
+        var crowd = new List<Rigidbody>();
+        for (var x = 0; x < 11; x++)
+            for (var z = 0; z < 11; z++)
+                crowd.Add(PhysicsScene.Ball(new Vector3(x + 0.5f, 3f, z + 0.5f), 0.4f));
+        var next = 0;
+        void Land()
+        {
+            var offset = new Vector3(next++ * 100f, 0f, 0f);
+            for (var i = 0; i < crowd.Count; i++)
+            {
+                crowd[i].Position = offset + new Vector3(i / 11 + 0.5f, 0.9f, i % 11 + 0.5f);
+                crowd[i].Velocity = new Vector3(0f, -10f, 0f);
+            }
+            scene.Steps(4);
+        }
+        // One ball landing on a cube of its own first runs the contact paths once.
+        PhysicsScene.Cube(new Vector3(-50f, 0f, 0f));
+        PhysicsScene.Ball(new Vector3(-50f, 0.9f, 0f), 0.4f).Velocity = new Vector3(0f, -10f, 0f);
+        scene.Steps(4);
+
+        var allocated = AllocationWindow.Measure(Land, Crusts);
+
+        Assert.True(allocated == 0, $"121 bodies landing on 144 cubes allocated {allocated} bytes.");
+    }
+
     private sealed class Thrower : Behaviour
     {
         protected override void OnCollisionEnter(Collision collision) => throw new InvalidOperationException("boom");
