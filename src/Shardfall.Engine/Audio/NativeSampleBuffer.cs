@@ -1,15 +1,18 @@
-using System.Runtime.InteropServices;
+using System.IO.MemoryMappedFiles;
 
 namespace Shardfall.Engine.Audio;
 
 /// <summary>
 /// A growable block of samples outside the collected heap, for large working buffers that live for a
 /// burst of work (rendering a song): allocating it wakes no collection, and <see cref="Dispose"/>
-/// hands it back to the system at once instead of leaving it as garbage until a full collection.
-/// Its contents are undefined after growing. Not safe to share between threads.
+/// hands it back to the system at once. The block is mapped straight from the system rather than
+/// taken from the C allocator, which the window keeps from ever returning freed memory. Its contents
+/// are undefined after growing. Not safe to share between threads.
 /// </summary>
 public sealed unsafe class NativeSampleBuffer : IDisposable
 {
+    private MemoryMappedFile? mapping;
+    private MemoryMappedViewAccessor? view;
     private float* start;
     private int capacity;
 
@@ -21,7 +24,11 @@ public sealed unsafe class NativeSampleBuffer : IDisposable
         {
             Dispose();
             var grown = length + length / 4;
-            start = (float*)NativeMemory.Alloc((nuint)grown, sizeof(float));
+            mapping = MemoryMappedFile.CreateNew(null, (long)grown * sizeof(float));
+            view = mapping.CreateViewAccessor();
+            byte* mapped = null;
+            view.SafeMemoryMappedViewHandle.AcquirePointer(ref mapped);
+            start = (float*)(mapped + view.PointerOffset);
             capacity = grown;
         }
         return new Span<float>(start, length);
@@ -29,7 +36,14 @@ public sealed unsafe class NativeSampleBuffer : IDisposable
 
     public void Dispose()
     {
-        NativeMemory.Free(start);
+        if (view is not null)
+        {
+            view.SafeMemoryMappedViewHandle.ReleasePointer();
+            view.Dispose();
+        }
+        mapping?.Dispose();
+        mapping = null;
+        view = null;
         start = null;
         capacity = 0;
     }
