@@ -5,6 +5,8 @@ namespace Shardfall.Desktop.Ui;
 /// <summary>
 /// One font out of an OpenType collection (.ttc, as Noto Sans CJK ships): a standalone font file
 /// holding that font's tables, which the rasteriser and the metrics reader can take as they take a .ttf.
+/// Only the header and that font's tables are read: a collection holds several fonts (some 20 MB),
+/// and reading it whole would leave that much garbage behind at start-up.
 /// </summary>
 internal static class FontCollection
 {
@@ -12,45 +14,63 @@ internal static class FontCollection
 
     public static bool IsCollection(ReadOnlySpan<byte> data) => data.Length >= 12 && data[..4].SequenceEqual("ttcf"u8);
 
-    /// <summary>The font at <paramref name="index"/> of the collection; throws <see cref="InvalidDataException"/> when the file is not a sound collection.</summary>
-    public static byte[] Extract(byte[] data, int index)
+    /// <summary>The font at <paramref name="index"/> of the collection in <paramref name="file"/> (seekable); throws <see cref="InvalidDataException"/> when it is not a sound collection.</summary>
+    public static byte[] Extract(Stream file, int index)
     {
-        if (!IsCollection(data)) throw new InvalidDataException("it is not a font collection");
-        var count = (int)U32(data, 8);
-        if (index < 0 || index >= count || 12 + count * 4 > data.Length) throw new InvalidDataException($"it holds no font number {index}");
-        var font = (int)U32(data, 12 + index * 4);
-        Require(font >= 0 && font + 12 <= data.Length, "a font lies past the end");
-        var tables = U16(data, font + 4);
-        Require(font + 12 + tables * TableRecordSize <= data.Length, "a table directory runs past the end");
+        var length = file.Length;
+        var header = Read(file, 0, 12);
+        if (!IsCollection(header)) throw new InvalidDataException("it is not a font collection");
+        var count = (long)U32(header, 8);
+        if (index < 0 || index >= count || 12 + count * 4 > length) throw new InvalidDataException($"it holds no font number {index}");
+        var font = (long)U32(Read(file, 12 + index * 4, 4), 0);
+        Require(font + 12 <= length, "a font lies past the end");
+        var tables = U16(Read(file, font, 12), 4);
+        Require(font + 12 + tables * TableRecordSize <= length, "a table directory runs past the end");
+        var records = Read(file, font, 12 + tables * TableRecordSize);
 
-        var header = 12 + tables * TableRecordSize;
-        var size = header;
+        var directory = 12 + tables * TableRecordSize;
+        var size = (long)directory;
         for (var t = 0; t < tables; t++)
         {
-            var record = font + 12 + t * TableRecordSize;
-            var (offset, length) = ((int)U32(data, record + 8), (int)U32(data, record + 12));
-            Require(offset >= 0 && length >= 0 && (long)offset + length <= data.Length, "a table lies past the end");
-            size += Padded(length);
+            var (offset, tableLength) = Table(records, t);
+            Require((long)offset + tableLength <= length, "a table lies past the end");
+            size += Padded(tableLength);
         }
+        Require(size <= int.MaxValue, "its tables are too large");
 
         var result = new byte[size];
-        data.AsSpan(font, 12).CopyTo(result);
-        var at = header;
+        records.AsSpan(0, 12).CopyTo(result);
+        var at = directory;
         for (var t = 0; t < tables; t++)
         {
-            var record = font + 12 + t * TableRecordSize;
-            var target = 12 + t * TableRecordSize;
-            data.AsSpan(record, 8).CopyTo(result.AsSpan(target)); // tag and checksum
-            var (offset, length) = ((int)U32(data, record + 8), (int)U32(data, record + 12));
-            BinaryPrimitives.WriteUInt32BigEndian(result.AsSpan(target + 8), (uint)at);
-            BinaryPrimitives.WriteUInt32BigEndian(result.AsSpan(target + 12), (uint)length);
-            data.AsSpan(offset, length).CopyTo(result.AsSpan(at));
-            at += Padded(length);
+            var record = 12 + t * TableRecordSize;
+            records.AsSpan(record, 8).CopyTo(result.AsSpan(record)); // tag and checksum
+            var (offset, tableLength) = Table(records, t);
+            BinaryPrimitives.WriteUInt32BigEndian(result.AsSpan(record + 8), (uint)at);
+            BinaryPrimitives.WriteUInt32BigEndian(result.AsSpan(record + 12), (uint)tableLength);
+            file.Position = offset;
+            file.ReadExactly(result, at, (int)tableLength);
+            at += Padded(tableLength);
         }
         return result;
     }
 
-    private static int Padded(int length) => (length + 3) & ~3;
+    private static (uint Offset, uint Length) Table(byte[] records, int table)
+    {
+        var record = 12 + table * TableRecordSize;
+        return (U32(records, record + 8), U32(records, record + 12));
+    }
+
+    private static byte[] Read(Stream file, long offset, int count)
+    {
+        Require(offset + count <= file.Length, "it ends too early");
+        var bytes = new byte[count];
+        file.Position = offset;
+        file.ReadExactly(bytes);
+        return bytes;
+    }
+
+    private static int Padded(uint length) => (int)((length + 3) & ~3u);
 
     private static void Require(bool condition, string problem)
     {

@@ -70,8 +70,14 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
         return new FontStack(fonts);
     }
 
+    // A script the language uses is read now; the others wait for their first character.
     private static void Add(List<StackedFont> fonts, string fileName, int index, string package, string script, bool needed, (int, int)[] ranges)
     {
+        if (!needed && SystemFonts.Find(fileName) is not null)
+        {
+            fonts.Add(StackedFont.Deferred(() => Load(fileName, index), ranges));
+            return;
+        }
         var metrics = Load(fileName, index);
         if (metrics is not null)
         {

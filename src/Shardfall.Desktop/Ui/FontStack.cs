@@ -101,9 +101,9 @@ internal sealed class FontStack : FontFace
     private int Choose(int codepoint)
     {
         for (var i = 0; i < fonts.Length; i++)
-            if (fonts[i].Serves(codepoint) && fonts[i].Metrics.HasGlyph(codepoint)) return i;
+            if (fonts[i].Serves(codepoint) && fonts[i].HasGlyph(codepoint)) return i;
         for (var i = 0; i < fonts.Length; i++)
-            if (fonts[i].Metrics.HasGlyph(codepoint)) return i;
+            if (fonts[i].HasGlyph(codepoint)) return i;
         return -1;
     }
 

@@ -57,8 +57,13 @@ internal sealed class TrueTypeMetrics
         try
         {
             problem = null;
-            var data = File.ReadAllBytes(path);
-            return new TrueTypeMetrics(FontCollection.IsCollection(data) ? FontCollection.Extract(data, collectionIndex) : data);
+            using (var file = File.OpenRead(path))
+            {
+                Span<byte> header = stackalloc byte[12];
+                if (file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) == header.Length && FontCollection.IsCollection(header))
+                    return new TrueTypeMetrics(FontCollection.Extract(file, collectionIndex));
+            }
+            return new TrueTypeMetrics(File.ReadAllBytes(path));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or IndexOutOfRangeException or ArgumentOutOfRangeException)
         {

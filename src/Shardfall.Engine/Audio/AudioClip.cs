@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Shardfall.Engine.Audio;
 
 /// <summary>
@@ -8,13 +10,17 @@ public sealed class AudioClip
 {
     public const int MaxFrequency = 384_000;
 
-    private AudioClip(string name, float[] data, int channels, int frequency)
+    private readonly float[]? samples;
+    private readonly SampleBlock? block;
+
+    private AudioClip(string name, float[]? samples, SampleBlock? block, int channels, int frequency)
     {
         Name = name;
-        Data = data;
+        this.samples = samples;
+        this.block = block;
         Channels = channels;
         Frequency = frequency;
-        Samples = data.Length / channels;
+        Samples = Data.Length / channels;
     }
 
     public string Name { get; }
@@ -31,10 +37,27 @@ public sealed class AudioClip
     public float Length => (float)Samples / Frequency;
 
     /// <summary>Interleaved samples, never written after creation.</summary>
-    internal float[] Data { get; }
+    internal ReadOnlySpan<float> Data => block is null ? samples : block.Samples;
 
     /// <summary>Makes a clip from generated samples (interleaved when stereo); the samples are copied.</summary>
     public static AudioClip Create(string name, ReadOnlySpan<float> samples, int channels, int frequency)
+    {
+        Check(name, samples, channels, frequency);
+        return new AudioClip(name, samples.ToArray(), null, channels, frequency);
+    }
+
+    /// <summary>
+    /// As <see cref="Create"/>, for long clips made while the game runs (a rendered song): the copy
+    /// is held outside the collected heap, so making one wakes no collection. It is given back when
+    /// the clip is collected.
+    /// </summary>
+    public static AudioClip CreateOutsideHeap(string name, ReadOnlySpan<float> samples, int channels, int frequency)
+    {
+        Check(name, samples, channels, frequency);
+        return new AudioClip(name, null, new SampleBlock(samples), channels, frequency);
+    }
+
+    private static void Check(string name, ReadOnlySpan<float> samples, int channels, int frequency)
     {
         ArgumentNullException.ThrowIfNull(name);
         if (channels is not (1 or 2))
@@ -48,7 +71,6 @@ public sealed class AudioClip
         for (var i = 0; i < samples.Length; i++)
             if (!float.IsFinite(samples[i]))
                 throw new ArgumentException($"Audio clip '{name}' has a non-finite sample at index {i}.", nameof(samples));
-        return new AudioClip(name, samples.ToArray(), channels, frequency);
     }
 
     /// <summary>
@@ -70,4 +92,22 @@ public sealed class AudioClip
     }
 
     private static bool IsOgg(ReadOnlySpan<byte> data) => data.StartsWith("OggS"u8);
+
+    /// <summary>Samples in native memory, freed when the clip that owns them is collected.</summary>
+    private sealed unsafe class SampleBlock
+    {
+        private readonly float* start;
+        private readonly int length;
+
+        public SampleBlock(ReadOnlySpan<float> samples)
+        {
+            length = samples.Length;
+            start = (float*)NativeMemory.Alloc((nuint)length, sizeof(float));
+            samples.CopyTo(new Span<float>(start, length));
+        }
+
+        ~SampleBlock() => NativeMemory.Free(start);
+
+        public ReadOnlySpan<float> Samples => new(start, length);
+    }
 }

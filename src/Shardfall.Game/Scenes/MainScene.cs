@@ -64,6 +64,7 @@ public static class MainScene
         AudioRig.CreateMusicPlayer();
         AudioRig.CreateWeaponSounds();
         var cover = LoadingCoverBuilder.Build(LevelTitle());
+        cover.GameObject.AddComponent<LoadingCollection>();
         if (StarMapVoyage.Active) ShowStarMapWorld(cover);
         var detail = new GameObject("Graphics Detail").AddComponent<GraphicsDetail>();
         detail.nearestFarClip = LowDetailFarClip;

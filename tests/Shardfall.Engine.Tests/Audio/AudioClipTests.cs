@@ -112,4 +112,17 @@ public sealed class AudioClipTests
         var error = Assert.Throws<ArgumentException>(() => AudioClip.Create("made", [0f, float.PositiveInfinity], 1, 48000));
         Assert.Contains("index 1", error.Message);
     }
+
+    [Fact]
+    public void AClipHeldOutsideTheHeapIsACopyOfItsSamples_CheckedAsAnyOther()
+    {
+        var samples = Enumerable.Range(0, 2 * 1000).Select(i => MathF.Sin(i * 0.01f)).ToArray();
+        var clip = AudioClip.CreateOutsideHeap("song", samples, 2, 48000);
+        samples[0] = 1f;
+
+        Assert.Equal((1000, 2, 48000), (clip.Samples, clip.Channels, clip.Frequency));
+        Assert.Equal(0f, clip.Data[0]);
+        Assert.True(clip.Data[1..].SequenceEqual(samples.AsSpan(1)));
+        Assert.Contains("whole number", Assert.Throws<ArgumentException>(() => AudioClip.CreateOutsideHeap("song", new float[3], 2, 48000)).Message);
+    }
 }

@@ -76,6 +76,19 @@ public sealed class SynthesizedClipTests(ITestOutputHelper output)
         output.WriteLine($"Effects built in {GameSounds.EffectsBuildTime?.TotalMilliseconds:F0} ms; music rendered in {GameSounds.MusicRenderTime.TotalMilliseconds:F0} ms.");
     }
 
+    [Fact]
+    public void ATrackRenderedOnBuffersAnotherTrackUsedIsTheTrackRenderedAlone()
+    {
+        // The worker renders the defeat track second, on the buffers the longer first play track left behind.
+        var shared = RenderedMusic.All.Clips[0];
+        AudioClip alone;
+        using (var fresh = new SongRenderBuffers()) alone = SongRenderer.Render(MusicTracks.Compose(0), fresh);
+
+        Assert.Equal(alone.Samples, shared.Samples);
+        var (expected, actual) = (ClipReadBack.Channels(alone), ClipReadBack.Channels(shared));
+        for (var c = 0; c < expected.Length; c++) Assert.True(expected[c].AsSpan().SequenceEqual(actual[c]), $"channel {c} differs");
+    }
+
     private static void Dump(AudioClip clip, float[][] channels)
     {
         var folder = Environment.GetEnvironmentVariable(DumpFolderVariable);

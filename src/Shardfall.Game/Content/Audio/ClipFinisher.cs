@@ -21,7 +21,7 @@ public static class ClipFinisher
         return AudioClip.Create(name, samples, 1, SynthFormat.SampleRate);
     }
 
-    /// <summary>Finishes an interleaved stereo mix in place and makes a clip of it.</summary>
+    /// <summary>Finishes an interleaved stereo mix (a song) in place and makes a clip of it, held outside the collected heap.</summary>
     public static AudioClip Stereo(string name, Span<float> interleaved, float peak, double fadeIn, double fadeOut)
     {
         if (interleaved.Length % 2 != 0) throw new ArgumentException($"Clip '{name}' has {interleaved.Length} samples, not whole stereo frames.");
@@ -31,7 +31,7 @@ public static class ClipFinisher
             FadeAndCentre(interleaved, channel, 2, fadeIn, fadeOut);
         }
         Normalize(interleaved, peak);
-        return AudioClip.Create(name, interleaved, 2, SynthFormat.SampleRate);
+        return AudioClip.CreateOutsideHeap(name, interleaved, 2, SynthFormat.SampleRate);
     }
 
     // Sub-audible rumble goes with a 12-Hz high-pass.

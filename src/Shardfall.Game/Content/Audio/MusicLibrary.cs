@@ -85,11 +85,11 @@ internal sealed class MusicLibrary
         new Thread(RenderQueued) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "Music render" }.Start();
     }
 
-    // The render buffers serve every track of one run of the worker and go with it when it idles,
-    // so tracks asked for together leave one set of buffers behind, not one per track.
+    // The render buffers serve every track of one run of the worker and are given back when it
+    // idles, so tracks asked for together need one set of buffers, not one per track.
     private void RenderQueued()
     {
-        var buffers = new SongRenderBuffers();
+        using var buffers = new SongRenderBuffers();
         while (true)
         {
             int index;

@@ -1,44 +1,50 @@
+using Shardfall.Engine.Audio;
+
 namespace Shardfall.Game.Content.Audio;
 
 /// <summary>
 /// The working memory of <see cref="SongRenderer"/>, kept between songs rendered one after another
-/// on one thread: a full track needs some 35 MB of mix and send buffers, which would otherwise be
-/// thrown away after every track and wake the collector. Not safe to share between threads.
+/// on one thread: a full track needs some 45 MB of mix, send and note buffers. They live outside the
+/// collected heap, so rendering a track in play wakes no collection, and <see cref="Dispose"/> gives
+/// them back at once. The tracks differ in length by less than the quarter each buffer keeps to
+/// spare, so the first track's buffers serve the rest. Not safe to share between threads.
 /// </summary>
-public sealed class SongRenderBuffers
+public sealed class SongRenderBuffers : IDisposable
 {
-    private float[] mix = [];
-    private float[] roomSend = [];
-    private float[] echoSend = [];
-    private float[] scratchLeft = [];
-    private float[] scratchRight = [];
+    private readonly NativeSampleBuffer mix = new();
+    private readonly NativeSampleBuffer roomSend = new();
+    private readonly NativeSampleBuffer echoSend = new();
+    private readonly NativeSampleBuffer scratchLeft = new();
+    private readonly NativeSampleBuffer scratchRight = new();
 
     /// <summary>The interleaved stereo mix of <paramref name="frames"/> frames, silent.</summary>
-    public Span<float> Mix(int frames) => Take(ref mix, 2 * frames);
+    public Span<float> Mix(int frames) => Silent(mix, 2 * frames);
 
     /// <summary>The mono send to the room, silent.</summary>
-    public Span<float> RoomSend(int frames) => Take(ref roomSend, frames);
+    public Span<float> RoomSend(int frames) => Silent(roomSend, frames);
 
     /// <summary>The mono send to the echo, silent.</summary>
-    public Span<float> EchoSend(int frames) => Take(ref echoSend, frames);
+    public Span<float> EchoSend(int frames) => Silent(echoSend, frames);
 
     /// <summary>One note's left channel; the note renderer clears what it uses.</summary>
-    public float[] ScratchLeft(int frames) => Grow(ref scratchLeft, frames);
+    public Span<float> ScratchLeft(int frames) => scratchLeft.Take(frames);
 
     /// <summary>One note's right channel; the note renderer clears what it uses.</summary>
-    public float[] ScratchRight(int frames) => Grow(ref scratchRight, frames);
+    public Span<float> ScratchRight(int frames) => scratchRight.Take(frames);
 
-    private static Span<float> Take(ref float[] buffer, int length)
+    public void Dispose()
     {
-        var span = Grow(ref buffer, length).AsSpan(0, length);
-        span.Clear();
-        return span;
+        mix.Dispose();
+        roomSend.Dispose();
+        echoSend.Dispose();
+        scratchLeft.Dispose();
+        scratchRight.Dispose();
     }
 
-    // A quarter to spare: the tracks differ in length by less, so the first track's buffers serve the rest.
-    private static float[] Grow(ref float[] buffer, int length)
+    private static Span<float> Silent(NativeSampleBuffer buffer, int length)
     {
-        if (buffer.Length < length) buffer = new float[length + length / 4];
-        return buffer;
+        var span = buffer.Take(length);
+        span.Clear();
+        return span;
     }
 }

@@ -29,7 +29,7 @@ public static class SongRenderer
         var seed = song.Name.Length * 7919;
         foreach (var track in song.Tracks)
             foreach (var note in track.Notes)
-                MixNote(song, track, note, ++seed, mix, roomSend, echoSend, scratchLeft.AsSpan(0, scratchLength), scratchRight.AsSpan(0, scratchLength));
+                MixNote(song, track, note, ++seed, mix, roomSend, echoSend, scratchLeft, scratchRight);
 
         ApplyEcho(song, echoSend, mix, roomSend);
         ApplyRoom(song, roomSend, mix);
