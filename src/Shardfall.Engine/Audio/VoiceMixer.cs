@@ -49,12 +49,15 @@ internal static class VoiceMixer
                 if (!loop)
                 {
                     position = 0;
+                    GC.KeepAlive(clip);
                     return false;
                 }
                 pos %= length;
             }
         }
         position = pos;
+        // A clip whose samples live outside the heap frees them when collected: it must outlive the reads.
+        GC.KeepAlive(clip);
         return true;
     }
 
