@@ -23,10 +23,11 @@ internal sealed unsafe class MeshPass
     private readonly InstancedBoxes boxes;
     private readonly GpuMeshCache meshes;
     private readonly GpuTextureCache textures;
+    // Sized for a busy level (a few hundred groups and single draws) so that play never grows them.
     private readonly InstanceBatches batches = new();
-    private readonly List<InstanceBatch> filled = new();
-    private readonly List<OpaqueDraw> opaque = new();
-    private readonly List<MeshDrawItem> transparent = new();
+    private readonly List<InstanceBatch> filled = new(InstanceBatches.FirstSpares);
+    private readonly List<OpaqueDraw> opaque = new(4 * InstanceBatches.FirstSpares);
+    private readonly List<MeshDrawItem> transparent = new(InstanceBatches.FirstSpares);
     private readonly Vector4[] ripplePositions = new Vector4[ShaderProperty.MaxRipples];
     // Weak, so a shield left behind by an unloaded level is not kept alive by the renderer.
     private readonly WeakReference<Renderer> warmedShield = new(null!);
