@@ -107,7 +107,8 @@ internal sealed unsafe class MeshPass
     /// drawing it would only cost the scene's off-screen picture and depth copy. A shield is still
     /// drawn on the first frame it is seen, dissolved or not, so that its shader, the off-screen
     /// picture and the depth copy are first used there (behind the level's loading cover) and not
-    /// on the frame it first shows in play, which that first use held up by 20-45 ms.
+    /// on the frame it first shows in play, which that first use held up by 20-45 ms on a quiet
+    /// machine and up to 200 ms on a busy one.
     /// </summary>
     public bool SkipsShield(Renderer renderer, in MaterialValues values) =>
         values.Material.Shader == ShaderKind.ForceShield && values.Float(ShaderProperty.Dissolve) >= 1f &&
