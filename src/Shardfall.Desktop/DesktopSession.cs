@@ -239,6 +239,7 @@ public sealed class DesktopSession : IDisposable
         o.Quads = s.Quads;
         o.Cameras = s.Cameras;
         o.SkyPaints = s.SkyPaints;
+        o.DrawnOffScreen = s.DrawnOffScreen;
     }
 
     /// <summary>Runs the quit notifications, then closes sound, GPU resources and the window.</summary>

@@ -34,13 +34,29 @@ public sealed class InstanceBatchesTests
         OutlastRetirement(batches, kept);
 
         Assert.Same(steady, batches.For(kept));
-        Assert.Equal((1, 1), (batches.Count, batches.SpareCount));
+        // Two groups came from the spares made up front, and the dropped one went back.
+        Assert.Equal((1, InstanceBatches.FirstSpares - 1), (batches.Count, batches.SpareCount));
         Assert.Null(old.Key.Material);
         Assert.Null(old.First.Renderer);
         var reused = batches.For(Key("new"));
         Assert.Same(old, reused);
         Assert.Equal(("new", 0), (reused.Key.Material.Name, reused.Count));
         Assert.True(reused.Matrices.Length >= 300 && reused.Distances.Length == reused.Matrices.Length);
+    }
+
+    [Fact]
+    public void NewPairsInPlayAreServedWithoutAllocating()
+    {
+        var batches = new InstanceBatches();
+        var keys = Enumerable.Range(0, InstanceBatches.FirstSpares).Select(i => Key("debris " + i)).ToArray();
+        batches.BeginCollect();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var key in keys) batches.For(key).Add(Matrix4x4.Identity, 1f);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal((InstanceBatches.FirstSpares, 0), (batches.Count, batches.SpareCount));
     }
 
     [Fact]

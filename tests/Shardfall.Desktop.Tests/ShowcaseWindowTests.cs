@@ -20,18 +20,23 @@ public sealed class ShowcaseWindowTests : IDisposable
         Directory.CreateDirectory(directory);
     }
 
+    public enum Shield { Shown, DissolvedAway, Absent }
+
     // The force shield reads the scene's depth, so with it the world is drawn off-screen and copied
-    // to the window; without it the world is drawn straight into the window.
+    // to the window; without it, or with it dissolved all the way, the world is drawn straight into the window.
     [SkippableTheory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void TheShowcaseDrawsItsWorldAndInterface(bool withShield)
+    [InlineData(Shield.Shown)]
+    [InlineData(Shield.DissolvedAway)]
+    [InlineData(Shield.Absent)]
+    public void TheShowcaseDrawsItsWorldAndInterface(Shield shield)
     {
         Skip.If(display.Unavailable is not null, "No display for the window test: " + display.Unavailable);
         using var runtime = new Runtime(new RuntimeOptions { Headless = false, RandomSeed = 1 });
         ShowcaseScene.Register(runtime.Scenes);
         runtime.Scenes.LoadNow(ShowcaseScene.Name);
-        if (!withShield) GameObject.Find("Force Shield")!.SetActive(false);
+        var dome = GameObject.Find("Force Shield")!;
+        if (shield == Shield.Absent) dome.SetActive(false);
+        if (shield == Shield.DissolvedAway) DissolveAway(dome);
         var path = Path.Combine(directory, "showcase.png");
         var options = new DesktopOptions { Frames = 45, ScreenshotPath = path, VSync = false, FixedFrameSeconds = 1.0 / 60.0 };
 
@@ -43,6 +48,7 @@ public sealed class ShowcaseWindowTests : IDisposable
         Assert.Equal((1280, 720), (shot.Width, shot.Height));
         Assert.True(shot.DistinctColours() > 400, "the picture is nearly blank");
         Assert.True(options.Stats.Instances >= 1000, $"the planet's cubes were not instanced: {options.Stats}");
+        Assert.Equal(shield == Shield.Shown, options.Stats.DrawnOffScreen);
 
         var camera = Camera.Main!;
         // The unlit marker cube is pure red.
@@ -63,6 +69,34 @@ public sealed class ShowcaseWindowTests : IDisposable
         // The joystick's knob (interface, bottom left) is drawn over the world, near white.
         var (kr, kg, kb) = shot.Average(100, 620, 8);
         Assert.True(kr > 200 && kg > 200 && kb > 200, $"the joystick knob is ({kr:F0}, {kg:F0}, {kb:F0})");
+    }
+
+    // A dissolved shield is still drawn on the first frame it is seen, so that its shader and the
+    // off-screen picture are first used there and not when it shows in play; after that it is skipped.
+    [SkippableTheory]
+    [InlineData(1, true)]
+    [InlineData(3, false)]
+    public void ADissolvedShieldIsDrawnOnItsFirstFrameOnly(int frames, bool drawnOffScreen)
+    {
+        Skip.If(display.Unavailable is not null, "No display for the window test: " + display.Unavailable);
+        using var runtime = new Runtime(new RuntimeOptions { Headless = false, RandomSeed = 1 });
+        ShowcaseScene.Register(runtime.Scenes);
+        runtime.Scenes.LoadNow(ShowcaseScene.Name);
+        DissolveAway(GameObject.Find("Force Shield")!);
+        var options = new DesktopOptions { Frames = frames, VSync = false, FixedFrameSeconds = 1.0 / 60.0 };
+
+        var code = DesktopHost.Run(runtime, options);
+
+        Skip.If(code == DesktopHost.ExitNoDisplay, "The display refused an OpenGL 3.3 window.");
+        Assert.Equal(DesktopHost.ExitOk, code);
+        Assert.Equal(drawnOffScreen, options.Stats.DrawnOffScreen);
+    }
+
+    private static void DissolveAway(GameObject dome)
+    {
+        // Its hits would breathe the dissolve value back in through the property block.
+        dome.GetComponent<ShieldHits>()!.Enabled = false;
+        dome.GetComponent<MeshRenderer>()!.SharedMaterial!.SetFloat(ShaderProperty.Dissolve, 1f);
     }
 
     [Fact]

@@ -20,12 +20,15 @@ internal sealed class BillboardPass : IDisposable
     private readonly ShaderProgram program = new("billboard", "billboard.vert.glsl", "billboard.frag.glsl");
     private readonly BillboardBuffer buffer = new();
     private readonly GpuTextureCache textures;
-    private readonly List<ParticleSystem> systems = new();
-    private readonly List<Renderer> ribbons = new();
-    private readonly List<Group> groups = new();
-    private readonly List<Vector3> points = new();
-    private readonly List<float> ages = new();
-    private readonly List<Vector3> trail = new();
+    // Sized for a busy fight (hundreds of effects and trails at once) so that play never grows them.
+    private const int FirstCapacity = 512;
+
+    private readonly List<ParticleSystem> systems = new(FirstCapacity);
+    private readonly List<Renderer> ribbons = new(FirstCapacity);
+    private readonly List<Group> groups = new(FirstCapacity);
+    private readonly List<Vector3> points = new(FirstCapacity);
+    private readonly List<float> ages = new(FirstCapacity);
+    private readonly List<Vector3> trail = new(FirstCapacity);
     private Vector3 eye;
     private Vector3 right;
     private Vector3 up;

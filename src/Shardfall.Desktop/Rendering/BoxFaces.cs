@@ -33,13 +33,16 @@ internal sealed class BoxFaces
     // shader takes the face's colour from there).
     private static readonly ushort[] FaceTriangles = [0, 1, 2, 3, 0, 2, 0, 3, 4, 5, 0, 4, 0, 5, 6, 1, 0, 6];
 
+    /// <summary>Cubes the lists are sized for at first: a level's planet shows 800-1,100, so the first level's draws do not grow them.</summary>
+    private const int FirstCapacity = 2048;
+
     private readonly Dictionary<Axes, int> groups = new(new AxesComparer());
     private readonly List<Vector3> origins = new();
-    private readonly List<int> members = new();
-    private readonly HashSet<long> cells = new();
-    private int[] groupOf = new int[256];
-    private long[] cellOf = new long[256];
-    private ushort[] indices = new ushort[256 * 3 * IndicesPerFace];
+    private readonly List<int> members = new(FirstCapacity);
+    private readonly HashSet<long> cells = new(FirstCapacity);
+    private int[] groupOf = new int[FirstCapacity];
+    private long[] cellOf = new long[FirstCapacity];
+    private ushort[] indices = new ushort[FirstCapacity * 3 * IndicesPerFace];
     private readonly List<int> windowEnds = new();
 
     /// <summary>Marks a cube that is on no grid shared with others.</summary>

@@ -2,12 +2,13 @@ namespace Shardfall.Desktop.Rendering;
 
 /// <summary>
 /// One camera's instances of a mesh and material, gathered for one instanced draw. It starts
-/// small: most groups hold a renderer or two (a burst of debris can bring a hundred new pairs at
-/// once), and only box groups need whole texture rows.
+/// small: most groups hold a few dozen renderers at most (a burst of debris can bring a hundred new
+/// pairs at once), and only box groups need whole texture rows. Thirty-two is the most a level's
+/// debris and effect groups were seen to reach, so they do not grow in play.
 /// </summary>
 internal sealed class InstanceBatch
 {
-    private const int FirstCapacity = 8;
+    private const int FirstCapacity = 32;
 
     public InstanceBatchKey Key;
 

@@ -9,12 +9,21 @@ namespace Shardfall.Desktop.Rendering;
 internal sealed class InstanceBatches
 {
     public const int RetireAfterCollects = 120;
+
+    /// <summary>Groups made up front: a level's debris, effects and scenery bring their pairs a few at a time all through play.</summary>
+    public const int FirstSpares = 128;
+
     private const int RetireCheckCollects = 60;
 
-    private readonly Dictionary<InstanceBatchKey, InstanceBatch> batches = new();
-    private readonly Stack<InstanceBatch> spare = new();
-    private readonly List<InstanceBatchKey> retired = new();
+    private readonly Dictionary<InstanceBatchKey, InstanceBatch> batches = new(FirstSpares);
+    private readonly Stack<InstanceBatch> spare = new(FirstSpares);
+    private readonly List<InstanceBatchKey> retired = new(FirstSpares);
     private int collects;
+
+    public InstanceBatches()
+    {
+        for (var i = 0; i < FirstSpares; i++) spare.Push(new InstanceBatch());
+    }
 
     /// <summary>Groups held for a mesh and material.</summary>
     public int Count => batches.Count;

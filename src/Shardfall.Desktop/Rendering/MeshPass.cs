@@ -23,11 +23,14 @@ internal sealed unsafe class MeshPass
     private readonly InstancedBoxes boxes;
     private readonly GpuMeshCache meshes;
     private readonly GpuTextureCache textures;
+    // Sized for a busy level (a few hundred groups and single draws) so that play never grows them.
     private readonly InstanceBatches batches = new();
-    private readonly List<InstanceBatch> filled = new();
-    private readonly List<OpaqueDraw> opaque = new();
-    private readonly List<MeshDrawItem> transparent = new();
+    private readonly List<InstanceBatch> filled = new(InstanceBatches.FirstSpares);
+    private readonly List<OpaqueDraw> opaque = new(4 * InstanceBatches.FirstSpares);
+    private readonly List<MeshDrawItem> transparent = new(InstanceBatches.FirstSpares);
     private readonly Vector4[] ripplePositions = new Vector4[ShaderProperty.MaxRipples];
+    // Weak, so a shield left behind by an unloaded level is not kept alive by the renderer.
+    private readonly WeakReference<Renderer> warmedShield = new(null!);
 
     public MeshPass(MeshShaders shaders, InstancedBoxes boxes, GpuMeshCache meshes, GpuTextureCache textures)
     {
@@ -62,7 +65,7 @@ internal sealed unsafe class MeshPass
             var material = renderer.SharedMaterial;
             if (mesh is null || material is null || material.Shader == ShaderKind.Sky) continue;
             var values = new MaterialValues(material, renderer.PropertyBlock);
-            if (!values.IsActive) continue;
+            if (!values.IsActive || SkipsShield(renderer, values)) continue;
 
             var uniform = mesh.UniformUv;
             var geometry = uniform is null ? mesh : mesh.InstancingSource ?? mesh;
@@ -98,6 +101,18 @@ internal sealed unsafe class MeshPass
         // Nearest first, so the depth test turns away the hidden pixels of whatever lies behind.
         opaque.Sort(static (a, b) => a.Near.CompareTo(b.Near));
     }
+
+    /// <summary>
+    /// Whether this renderer is a force shield dissolved all the way, which discards every pixel:
+    /// drawing it would only cost the scene's off-screen picture and depth copy. A shield is still
+    /// drawn on the first frame it is seen, dissolved or not, so that its shader, the off-screen
+    /// picture and the depth copy are first used there (behind the level's loading cover) and not
+    /// on the frame it first shows in play, which that first use held up by 20-45 ms on a quiet
+    /// machine and up to 200 ms on a busy one.
+    /// </summary>
+    public bool SkipsShield(Renderer renderer, in MaterialValues values) =>
+        values.Material.Shader == ShaderKind.ForceShield && values.Float(ShaderProperty.Dissolve) >= 1f &&
+        warmedShield.TryGetTarget(out var warmed) && ReferenceEquals(warmed, renderer);
 
     /// <summary>The squared distance from the eye to the middle of the renderer's bounds.</summary>
     private static float Near(Renderer renderer, Vector3 eye) => Vector3.DistanceSquared(eye, renderer.Bounds.Center);
@@ -160,6 +175,7 @@ internal sealed unsafe class MeshPass
                 case ShaderKind.ForceShield:
                     program = shaders.Shield;
                     BindShield(program, values, item.Renderer, target, camera, time);
+                    warmedShield.SetTarget(item.Renderer);
                     blend = RaylibBlend.AlphaPremultiply;
                     Rlgl.DisableBackfaceCulling();
                     break;

@@ -28,6 +28,9 @@ public sealed class RenderStats
     /// <summary>Times a sky was painted into its cube map (once per new or changed sky).</summary>
     public int SkyPaints { get; internal set; }
 
+    /// <summary>Whether the world went through the off-screen picture (a force shield that reads the scene's depth was drawn).</summary>
+    public bool DrawnOffScreen { get; internal set; }
+
     internal void Reset()
     {
         DrawCalls = 0;
@@ -39,6 +42,7 @@ public sealed class RenderStats
         Quads = 0;
         Cameras = 0;
         SkyPaints = 0;
+        DrawnOffScreen = false;
     }
 
     public override string ToString() =>

@@ -64,7 +64,8 @@ public sealed class SceneRenderer : IDisposable
         var savedModelView = Rlgl.GetMatrixModelview();
         // Only a material that reads the scene's depth needs the off-screen picture; otherwise the
         // world is drawn straight into the window, which saves copying every pixel once more.
-        var offScreen = AnyDepthReader(world.Renderers);
+        var offScreen = AnyDepthReader(world.Renderers, cameras.Count);
+        Stats.DrawnOffScreen = offScreen;
         if (offScreen)
         {
             target.Resize(width, height);
@@ -139,10 +140,14 @@ public sealed class SceneRenderer : IDisposable
         flush.Now();
     }
 
-    private static bool AnyDepthReader(IReadOnlyList<Renderer> renderers)
+    /// <summary>Whether a force shield will be drawn: seen by a camera (past the culled ones every camera draws all) and not skipped as dissolved away.</summary>
+    private bool AnyDepthReader(IReadOnlyList<Renderer> renderers, int cameraCount)
     {
         for (var i = 0; i < renderers.Count; i++)
-            if (renderers[i] is MeshRenderer { SharedMaterial.Shader: ShaderKind.ForceShield }) return true;
+            if (renderers[i] is MeshRenderer { SharedMaterial: { Shader: ShaderKind.ForceShield } material } shield &&
+                (shield.CameraMask != 0 || cameraCount > RenderWorld.MaxCulledCameras) &&
+                !meshPass.SkipsShield(shield, new MaterialValues(material, shield.PropertyBlock)))
+                return true;
         return false;
     }
 

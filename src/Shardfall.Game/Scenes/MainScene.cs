@@ -36,6 +36,7 @@ public static class MainScene
         // The target planet's surface paints on a pool thread while the scene is built; it is put on
         // the planet on the first frame, which otherwise waited 60-80 ms for it.
         if (SelectedPlanet() is { } planet) PlanetTexturePainter.PaintAhead(planet.overlayTexture);
+        HudSprites.PaintAhead();
         var templates = Runtime.Current.Templates;
         RegisterTemplates(templates);
         WeaponTemplates.ConfigureLayers(Physics.Settings);

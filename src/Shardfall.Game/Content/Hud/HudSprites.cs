@@ -18,6 +18,17 @@ public static class HudSprites
 
     private static readonly ConcurrentDictionary<string, Lazy<Sprite>> Cache = new();
 
+    /// <summary>Every sprite the in-play HUD shows as it is built, each one painted on its own.</summary>
+    private static readonly Func<Sprite>[] InPlay =
+    [
+        () => Star, () => StarSlot, () => Aim, () => Pause, () => Coin, () => Video, () => ChestClosed, () => ChestOpen,
+        () => ChestOpened, () => Planet, () => Clock, () => Home, () => Replay, () => Next, () => Close, () => Special,
+        () => Lock, () => Glow, () => TileMask, () => JoystickRing, () => PlanetFill, () => RankFill,
+        () => Skill(0), () => Skill(1), () => Skill(2), () => Skill(3), () => Skill(4), () => Skill(5), () => Skill(6),
+        () => Skill(7), () => Skill(8), () => Skill(9), () => Skill(10), () => Skill(11), () => Skill(12),
+        () => Rank(0), () => Rank(0, small: true),
+    ];
+
     public static Sprite Star => Named("star", HudGlyphs.Star);
     public static Sprite StarSlot => Named("star_slot", HudGlyphs.StarSlot);
     public static Sprite Aim => Named("aim", HudGlyphs.Aim);
@@ -40,6 +51,17 @@ public static class HudSprites
     public static Sprite JoystickRing => Named("joystick_ring", HudGlyphs.JoystickRing);
     public static Sprite PlanetFill => Named("planet_fill", static () => HudGlyphs.BarGradient(new Color(1f, 0.82f, 0.3f), new Color(1f, 0.36f, 0.22f), "planet_fill"));
     public static Sprite RankFill => Named("rank_fill", static () => HudGlyphs.BarGradient(new Color(0.25f, 0.85f, 1f), new Color(0.62f, 0.4f, 1f), "rank_fill"));
+
+    /// <summary>
+    /// Starts painting the in-play HUD's sprites on pool threads, one work item each. Painted one
+    /// after another on the main thread they cost the level's build 110-180 ms; started when the
+    /// build begins they are mostly ready by the time the HUD asks, and a sprite still being painted
+    /// is waited for rather than painted twice.
+    /// </summary>
+    public static void PaintAhead()
+    {
+        foreach (var sprite in InPlay) ThreadPool.QueueUserWorkItem(static paint => _ = paint(), sprite, preferLocal: false);
+    }
 
     /// <summary>The tile of skill <paramref name="id"/> (0 the gun, 1..12 the skills).</summary>
     public static Sprite Skill(int id) =>
