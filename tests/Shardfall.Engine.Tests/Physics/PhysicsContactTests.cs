@@ -179,14 +179,12 @@ public sealed class PhysicsContactTests
         for (var x = 0; x < 11; x++)
             for (var z = 0; z < 11; z++)
                 crowd.Add(PhysicsScene.Ball(new Vector3(x + 0.5f, 3f, z + 0.5f), 0.4f));
-        var next = 0;
-        void Land()
+        void Place(Vector3 offset, float height, float fall)
         {
-            var offset = new Vector3(next++ * 100f, 0f, 0f);
             for (var i = 0; i < crowd.Count; i++)
             {
-                crowd[i].Position = offset + new Vector3(i / 11 + 0.5f, 0.9f, i % 11 + 0.5f);
-                crowd[i].Velocity = new Vector3(0f, -10f, 0f);
+                crowd[i].Position = offset + new Vector3(i / 11 + 0.5f, height, i % 11 + 0.5f);
+                crowd[i].Velocity = new Vector3(0f, -fall, 0f);
             }
             scene.Steps(4);
         }
@@ -195,7 +193,16 @@ public sealed class PhysicsContactTests
         PhysicsScene.Ball(new Vector3(-50f, 0.9f, 0f), 0.4f).Velocity = new Vector3(0f, -10f, 0f);
         scene.Steps(4);
 
-        var allocated = AllocationWindow.Measure(Land, Crusts);
+        // A collection pause inside the window counts other threads' work, so a landing it interrupted
+        // is tried again on the next fresh crust. Before each try the crowd is lifted clear and the
+        // last landing's contacts close, outside the window: every try is then the same first landing.
+        var allocated = long.MaxValue;
+        for (var crust = 0; crust < Crusts && allocated != 0; crust++)
+        {
+            Place(new Vector3(-500f, 0f, 0f), 50f, 0f);
+            var offset = new Vector3(crust * 100f, 0f, 0f);
+            allocated = AllocationWindow.Measure(() => Place(offset, 0.9f, 10f), attempts: 1);
+        }
 
         Assert.True(allocated == 0, $"121 bodies landing on 144 cubes allocated {allocated} bytes.");
     }
