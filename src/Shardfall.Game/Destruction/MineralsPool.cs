@@ -17,6 +17,9 @@ public sealed class MineralsPool : Behaviour
         stMinerals = PoolFilling.FillKinds(mineralsList, Transform, e => e.mineral, e => e.numberMinerals, out stNumberMinerals);
     }
 
+    /// <summary>Each mineral's body enters the physics world once, behind the loading cover (see <see cref="PoolFilling.EnterPhysicsOnce{T}"/>).</summary>
+    protected override void Start() => PoolFilling.EnterPhysicsOnce<Mineral>(stMinerals);
+
     /// <summary>An idle instance of kind <paramref name="num"/>, or null when all are out. The caller places and activates it.</summary>
     public static GameObject? GiveMineral(int num) => PoolFilling.FirstIdle(PoolFilling.Kind(stMinerals, num));
 

@@ -65,21 +65,24 @@ public sealed class PoolTests
         Assert.Null(ObjectPool.Get<PlanetHealth>());
     }
 
-    [Fact]
-    public void ADebrisPieceEntersPhysicsBehindTheCoverSoItsFirstThrowInPlayAllocatesNothing()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void APooledPieceEntersPhysicsBehindTheCoverSoItsFirstThrowInPlayAllocatesNothing(bool mineral)
     {
         using var level = new LevelFixture(f => LevelStage.Build(f, withLevelRoot: false));
         level.Frames(1);
-        var pieces = DebrisesPool.stDebrises[0];
+        var pieces = mineral ? MineralsPool.stMinerals[3] : DebrisesPool.stDebrises[0];
         Assert.All(pieces, p => Assert.False(p.ActiveSelf));
-        Assert.All(pieces, p => Assert.True(p.GetComponent<Debris>()!.Enabled));
+        Assert.All(pieces, p => Assert.True(mineral ? p.GetComponent<Mineral>()!.Enabled : p.GetComponent<Debris>()!.Enabled));
 
         // The first piece warms the throw's code, thrown twice, and a few frames
         // hand its spent records back; the second has never been thrown.
         for (var i = 0; i < 2; i++)
         {
             Throw(pieces[0]);
-            DebrisesPool.TakeDebris(pieces[0]);
+            if (mineral) MineralsPool.TakeMineral(pieces[0]);
+            else DebrisesPool.TakeDebris(pieces[0]);
             Physics.SyncTransforms();
         }
         level.Frames(2);
