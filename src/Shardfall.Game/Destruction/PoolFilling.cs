@@ -79,17 +79,18 @@ internal static class PoolFilling
     /// step, on the level's first frame behind the loading cover: an instance's first entry builds
     /// its Jitter2 body and shapes (about 600 B), which pieces thrown in play otherwise paid one by
     /// one. Each instance's own <typeparamref name="T"/> stays off meanwhile, so no push is given
-    /// and no number drawn.
+    /// and no number drawn. Only the first <paramref name="perKind"/> of each kind enter, the ones
+    /// the pool hands out first: a body kept costs about 1.5 KB of heap for the level.
     /// </summary>
-    public static void EnterPhysicsOnce<T>(GameObject[][] table) where T : Behaviour
+    public static void EnterPhysicsOnce<T>(GameObject[][] table, int perKind = int.MaxValue) where T : Behaviour
     {
         foreach (var kind in table)
-            foreach (var instance in kind)
-                SwitchBodyOnly<T>(instance, true);
+            for (var i = 0; i < Math.Min(perKind, kind.Length); i++)
+                SwitchBodyOnly<T>(kind[i], true);
         Physics.SyncTransforms();
         foreach (var kind in table)
-            foreach (var instance in kind)
-                SwitchBodyOnly<T>(instance, false);
+            for (var i = 0; i < Math.Min(perKind, kind.Length); i++)
+                SwitchBodyOnly<T>(kind[i], false);
         Physics.SyncTransforms();
     }
 
