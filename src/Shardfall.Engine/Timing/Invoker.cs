@@ -17,11 +17,22 @@ internal sealed class Invoker
         public float Rate;
     }
 
-    private readonly Runtime runtime;
-    private readonly List<Entry> entries = new();
-    private readonly Stack<Entry> spare = new();
+    /// <summary>
+    /// Calls that may wait at once without a new record: a busy level keeps hundreds waiting (every
+    /// thrown piece's and mineral's self-check, every explosion's return), and each new high in play
+    /// made a record and grew the list. About 60 KB a runtime.
+    /// </summary>
+    internal const int StockedEntries = 1024;
 
-    public Invoker(Runtime runtime) => this.runtime = runtime;
+    private readonly Runtime runtime;
+    private readonly List<Entry> entries = new(StockedEntries);
+    private readonly Stack<Entry> spare = new(StockedEntries);
+
+    public Invoker(Runtime runtime)
+    {
+        this.runtime = runtime;
+        for (var i = 0; i < StockedEntries; i++) spare.Push(new Entry());
+    }
 
     public void Schedule(Behaviour owner, string name, float delay, float rate)
     {

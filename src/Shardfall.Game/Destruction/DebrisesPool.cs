@@ -17,6 +17,9 @@ public sealed class DebrisesPool : Behaviour
         stDebrises = PoolFilling.FillKinds(debrisList, Transform, e => e.debris, e => e.numberDebrises, out stNumberDebrises);
     }
 
+    /// <summary>Each piece's body enters the physics world once, behind the loading cover (see <see cref="PoolFilling.EnterPhysicsOnce{T}"/>).</summary>
+    protected override void Start() => PoolFilling.EnterPhysicsOnce<Debris>(stDebrises);
+
     /// <summary>An idle instance of kind <paramref name="num"/>, or null when all are out. The caller places and activates it.</summary>
     public static GameObject? GiveDebris(int num) => PoolFilling.FirstIdle(PoolFilling.Kind(stDebrises, num));
 

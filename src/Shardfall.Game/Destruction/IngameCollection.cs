@@ -1,8 +1,4 @@
-using System.Collections;
 using Shardfall.Engine;
-using Shardfall.Engine.Mathematics;
-using Shardfall.Engine.Timing;
-using Shardfall.Engine.Tweening;
 using Shardfall.Engine.Ui;
 using Shardfall.Game.Level;
 
@@ -20,17 +16,11 @@ public static class IngameCollection
     {
         public const float BurstRadius = 200f;
 
-        private static readonly WaitForSecondsRealtime FrameTime = new(0.04f);
-        private static readonly WaitForSeconds SpringDelay = new(0.1f);
-        private static readonly WaitForSeconds SpringHold = new(0.3f);
-        private static readonly WaitForSeconds ParkDelay = new(2f);
-
         public List<Sprite> sprites = new();
         public List<Image> elements = new();
 
-        // Kept for every show: the wait before each icon's flight, and each icon's arrival.
-        private readonly WaitForSeconds stagger = new(0f);
-        private Action[]? arrivals;
+        private CollectionIconsSpin? spin;
+        private CollectionIconsFlight? flight;
 
         /// <summary>Where the icons fly, in the same space as the icons' positions (the HUD element's position).</summary>
         public Vector3 target;
@@ -41,63 +31,11 @@ public static class IngameCollection
         protected override void OnEnable()
         {
             Arrived = 0;
-            StartRoutine(AnimateIcons());
-            StartRoutine(Fly());
+            StartRoutine(spin ??= new CollectionIconsSpin(this));
+            StartRoutine(flight ??= new CollectionIconsFlight(this));
         }
 
-        private IEnumerator AnimateIcons()
-        {
-            var frame = 0;
-            while (sprites.Count > 0)
-            {
-                var sprite = sprites[frame % sprites.Count];
-                foreach (var icon in elements)
-                    if (icon != null) icon.Sprite = sprite;
-                frame++;
-                yield return FrameTime;
-            }
-        }
-
-        private IEnumerator Fly()
-        {
-            foreach (var icon in elements)
-            {
-                icon.Transform.LocalScale = Vector3.Zero;
-                icon.Transform.LocalPosition = Vector3.Zero;
-            }
-            yield return SpringDelay;
-            foreach (var icon in elements)
-            {
-                icon.GameObject.SetActive(true);
-                var direction = Vector3.Normalize(new Vector3(Rng.Range(-1f, 1f), Rng.Range(-1f, 1f), 0f) + new Vector3(1e-4f, 0f, 0f));
-                icon.Transform.TweenScale(1f, 0.7f);
-                icon.Transform.TweenLocalPosition(direction * BurstRadius, 0.7f).SetEase(Ease.OutQuad);
-            }
-            yield return SpringHold;
-            if (arrivals?.Length != elements.Count) arrivals = ArrivalsOf(elements);
-            for (var i = 0; i < elements.Count; i++)
-            {
-                stagger.Seconds = Rng.Range(0.01f, 0.1f);
-                yield return stagger;
-                elements[i].Transform.TweenPosition(target, 0.5f).SetEase(Ease.InQuad).OnComplete(arrivals[i]);
-            }
-            yield return ParkDelay;
-            ObjectPool.Set(this);
-            GameObject.SetActive(false);
-        }
-
-        private Action[] ArrivalsOf(List<Image> icons)
-        {
-            var calls = new Action[icons.Count];
-            for (var i = 0; i < calls.Length; i++)
-            {
-                var icon = icons[i];
-                calls[i] = () => Arrive(icon);
-            }
-            return calls;
-        }
-
-        private void Arrive(Image icon)
+        internal void Arrive(Image icon)
         {
             if (icon == null) return;
             icon.GameObject.SetActive(false);

@@ -1,4 +1,5 @@
 using Shardfall.Engine;
+using Shardfall.Engine.Physics;
 
 namespace Shardfall.Game.Destruction;
 
@@ -72,4 +73,41 @@ internal static class PoolFilling
 
     public static GameObject[]? Kind(GameObject[][]? table, int kind) =>
         table is not null && (uint)kind < (uint)table.Length ? table[kind] : null;
+
+    /// <summary>
+    /// Sends every idle instance's body into the physics world once and parks it again before any
+    /// step, on the level's first frame behind the loading cover: an instance's first entry builds
+    /// its Jitter2 body and shapes (about 600 B), which pieces thrown in play otherwise paid one by
+    /// one. Each instance's own <typeparamref name="T"/> stays off meanwhile, so no push is given
+    /// and no number drawn. Only the first <paramref name="perKind"/> of each kind enter, the ones
+    /// the pool hands out first: a body kept costs about 1.5 KB of heap for the level.
+    /// </summary>
+    public static void EnterPhysicsOnce<T>(GameObject[][] table, int perKind = int.MaxValue) where T : Behaviour
+    {
+        foreach (var kind in table)
+            for (var i = 0; i < Math.Min(perKind, kind.Length); i++)
+                SwitchBodyOnly<T>(kind[i], true);
+        Physics.SyncTransforms();
+        foreach (var kind in table)
+            for (var i = 0; i < Math.Min(perKind, kind.Length); i++)
+                SwitchBodyOnly<T>(kind[i], false);
+        Physics.SyncTransforms();
+    }
+
+    /// <summary>Switches an idle instance on with its behaviour off, or an instance so switched back off with its behaviour on.</summary>
+    private static void SwitchBodyOnly<T>(GameObject instance, bool on) where T : Behaviour
+    {
+        if (instance.IsDestroyed || instance.GetComponent<T>() is not { } behaviour) return;
+        if (on)
+        {
+            if (instance.ActiveSelf) return;
+            behaviour.Enabled = false;
+            instance.SetActive(true);
+        }
+        else if (!behaviour.Enabled)
+        {
+            instance.SetActive(false);
+            behaviour.Enabled = true;
+        }
+    }
 }

@@ -93,6 +93,7 @@ public sealed class StarSystem : Behaviour
     /// </summary>
     public IEnumerator StartTimer(int totalTime)
     {
+        CountdownTexts.Prepare(totalTime);
         var t = totalTime;
         ShowTime(t);
         while (true)
@@ -208,7 +209,7 @@ public sealed class StarSystem : Behaviour
     private static void ShowTime(int seconds)
     {
         var label = Interface.instance == null ? null : Interface.instance!.timer;
-        if (label != null) label!.Value = CountdownText.Format(seconds);
+        if (label != null) label!.Value = CountdownTexts.For(seconds);
     }
 
     private static void SetPanel(GameObject? panel)

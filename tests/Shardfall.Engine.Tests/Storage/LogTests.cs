@@ -48,15 +48,44 @@ public sealed class LogTests : IDisposable
     }
 
     [Fact]
-    public void EveryLine_IsInTheFileAsSoonAsItIsWritten()
+    public void AnErrorLine_ReachesTheFileAtOnce_WithTheLinesBeforeIt_AndAFlushWritesEveryLineThrough()
     {
         Log.OpenFile(dataDir.Path);
 
-        Log.Info($"{marker} written");
-
+        Log.Info($"{marker} before the error");
+        Log.Error($"{marker} error");
         // Read while the log is still open, as after a kill.
+        var text = ReadOpenLog();
+        var error = text.IndexOf($"{marker} error", StringComparison.Ordinal);
+        Assert.True(error > 0, "the error line is in the file");
+        Assert.InRange(text.IndexOf($"{marker} before the error", StringComparison.Ordinal), 0, error);
+
+        Log.Info($"{marker} flushed");
+        Log.Flush();
+        Assert.Contains($"{marker} flushed", ReadOpenLog());
+    }
+
+    [Fact]
+    public void ALineToAnOpenFile_AllocatesNothingOnTheCallersThread()
+    {
+        Log.OpenFile(dataDir.Path);
+        var message = $"{marker} steady";
+        Log.Info(message);
+        Log.Flush();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++) Log.Info(message);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Log.Close();
+        Assert.Equal(101, File.ReadLines(LogPath).Count(line => line.EndsWith(message, StringComparison.Ordinal)));
+    }
+
+    private string ReadOpenLog()
+    {
         using var reader = new StreamReader(new FileStream(LogPath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete));
-        Assert.Contains($"{marker} written", reader.ReadToEnd());
+        return reader.ReadToEnd();
     }
 
     [Fact]

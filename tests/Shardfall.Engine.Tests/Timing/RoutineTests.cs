@@ -143,6 +143,25 @@ public sealed class RoutineTests
     }
 
     [Fact]
+    public void HundredsOfInvocationsWaitingAtOnceTakeStockedRecordsAndAllocateNothing()
+    {
+        var (engine, first) = Setup();
+        using var _ = engine;
+        var hosts = Enumerable.Range(0, 600).Select(i => new GameObject($"host {i}").AddComponent<Host>()).Prepend(first).ToArray();
+        first.Invoke(nameof(Host.Ping), 0.1f);
+        engine.Host.RunSeconds(0.2);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var host in hosts) host.InvokeRepeating(nameof(Host.Ping), 0.5f, 0.5f);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        engine.Host.RunSeconds(0.6);
+        Assert.All(hosts, h => Assert.True(h.IsInvoking(nameof(Host.Ping))));
+        Assert.All(hosts.Skip(1), h => Assert.Single(h.Log));
+    }
+
+    [Fact]
     public void InvocationsByNameRunOnGameTimeAndCanBeCancelled()
     {
         var (engine, host) = Setup();

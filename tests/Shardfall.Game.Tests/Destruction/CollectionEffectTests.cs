@@ -32,6 +32,28 @@ public sealed class CollectionEffectTests
     }
 
     [Fact]
+    public void AParkedEffectShownAgainStartsWithoutAllocatingAndCountsEveryIconAgain()
+    {
+        using var level = new LevelFixture(f => LevelStage.Build(f));
+        level.Frames(1);
+        var canvas = UiFactory.CreateCanvas();
+        var effect = level.Runtime.Templates.Get(CollectionTemplates.IngameCollectionName).Instantiate(canvas.Transform).GetComponent<IngameCollection.GuiFx>()!;
+        effect.GameObject.SetActive(true);
+        level.Seconds(3.5);
+        Assert.False(effect.GameObject.ActiveSelf);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        effect.GameObject.SetActive(true);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        level.Seconds(1.2);
+        Assert.Equal(CollectionTemplates.PieceIcons, effect.Arrived);
+        level.Seconds(2.1);
+        Assert.False(effect.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void AnExplosionWithoutSoundsGoesBackToItsPoolAfterItsOwnFixedTime()
     {
         using var level = new LevelFixture(f => LevelStage.Build(f, withLevelRoot: false));

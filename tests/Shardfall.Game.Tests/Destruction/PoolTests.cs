@@ -1,4 +1,5 @@
 using Shardfall.Engine;
+using Shardfall.Engine.Physics;
 using Shardfall.Game.Destruction;
 using Shardfall.Game.Tests.Level;
 
@@ -62,5 +63,39 @@ public sealed class PoolTests
         Assert.Same(kept, ObjectPool.Get<GameObject>("effect"));
         Assert.Null(ObjectPool.Get<GameObject>("effect"));
         Assert.Null(ObjectPool.Get<PlanetHealth>());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void APooledPieceEntersPhysicsBehindTheCoverSoItsFirstThrowInPlayAllocatesNothing(bool mineral)
+    {
+        using var level = new LevelFixture(f => LevelStage.Build(f, withLevelRoot: false));
+        level.Frames(1);
+        var pieces = mineral ? MineralsPool.stMinerals[3] : DebrisesPool.stDebrises[0];
+        Assert.All(pieces, p => Assert.False(p.ActiveSelf));
+        Assert.All(pieces, p => Assert.True(mineral ? p.GetComponent<Mineral>()!.Enabled : p.GetComponent<Debris>()!.Enabled));
+
+        // The first piece warms the throw's code, thrown twice, and a few frames
+        // hand its spent records back; the second has never been thrown.
+        for (var i = 0; i < 2; i++)
+        {
+            Throw(pieces[0]);
+            if (mineral) MineralsPool.TakeMineral(pieces[0]);
+            else DebrisesPool.TakeDebris(pieces[0]);
+            Physics.SyncTransforms();
+        }
+        level.Frames(2);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Throw(pieces[1]);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
+
+    private static void Throw(GameObject piece)
+    {
+        piece.SetActive(true);
+        Physics.SyncTransforms();
     }
 }

@@ -1,4 +1,6 @@
 using Shardfall.Engine.Timing;
+using Shardfall.Game.Hud;
+using Shardfall.Game.Level;
 
 namespace Shardfall.Game.Tests.Level;
 
@@ -49,5 +51,18 @@ public sealed class CountdownTests
         Time.TimeScale = 1f;
         level.Seconds(1.02);
         Assert.Equal("01:03", stage.TimerText);
+    }
+
+    [Fact]
+    public void ThePreparedLabelsReadAsTheCountdownsOwnAndShowingOneAllocatesNothing()
+    {
+        CountdownTexts.Prepare(200);
+        foreach (var seconds in new[] { 0, 9, 59, 60, 61, 125, 200, 201, 3599 })
+            Assert.Equal(CountdownText.Format(seconds), CountdownTexts.For(seconds));
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var seconds = 0; seconds <= 200; seconds++) _ = CountdownTexts.For(seconds);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }
