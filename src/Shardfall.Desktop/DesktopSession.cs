@@ -146,11 +146,18 @@ public sealed class DesktopSession : IDisposable
         drawMilliseconds = 0;
         audio?.Pump();
 
+        if (FrameCount == 0) LogStartUpTime();
         FrameCount++;
         CopyStats();
         options.FrameTimes?.Add((clock.Elapsed.TotalSeconds - start) * 1000.0);
         WaitForFrameRate(start);
         return !Raylib.WindowShouldClose() && !runtime.QuitRequested;
+    }
+
+    private static void LogStartUpTime()
+    {
+        using var process = Process.GetCurrentProcess();
+        Log.Info($"First frame shown {(DateTime.Now - process.StartTime).TotalMilliseconds:F0} ms after the process started.");
     }
 
     private void InputStage()

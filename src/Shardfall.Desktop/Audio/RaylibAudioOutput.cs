@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using Shardfall.Engine;
 using Shardfall.Engine.Audio;
@@ -30,6 +31,7 @@ public sealed class RaylibAudioOutput : IDisposable
         this.system = system;
         this.stream = stream;
         system.OutputAttached = true;
+        system.FillOutputQueue = FillQueue;
         Pump();
         Raylib.PlayAudioStream(stream);
     }
@@ -72,11 +74,24 @@ public sealed class RaylibAudioOutput : IDisposable
         }
     }
 
+    // Both buffers queued is the deepest the stream goes: after the refill above, the buffer that is
+    // playing may be nearly done, so wait for it to finish (a buffer's length, with some slack for a
+    // slow device) and refill it, leaving two full buffers, about 85 ms.
+    private void FillQueue(bool deep)
+    {
+        Pump();
+        if (!deep || disposed) return;
+        var deadline = Stopwatch.GetTimestamp() + Stopwatch.Frequency * 3 * FramesPerBuffer / (2 * AudioSystem.SampleRate);
+        while (!Raylib.IsAudioStreamProcessed(stream) && Stopwatch.GetTimestamp() < deadline) Thread.Sleep(1);
+        Pump();
+    }
+
     public void Dispose()
     {
         if (disposed) return;
         disposed = true;
         system.OutputAttached = false;
+        system.FillOutputQueue = null;
         Raylib.StopAudioStream(stream);
         Raylib.UnloadAudioStream(stream);
         stream = default;

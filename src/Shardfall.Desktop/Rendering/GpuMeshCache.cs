@@ -112,7 +112,23 @@ internal sealed unsafe class GpuMeshCache : IDisposable
             for (var i = 0; i < triangles.Length; i++) mesh.Indices[i] = (ushort)triangles[i];
         }
         Raylib.UploadMesh(ref mesh, false);
+        ReleaseUploadedArrays(ref mesh);
         return mesh;
+    }
+
+    // Once in their buffers the vertex arrays are never read again (drawing goes through the vertex
+    // array object), so the window's copy of every mesh need not stay resident. The indices stay:
+    // raylib draws indexed only while they are set.
+    private static void ReleaseUploadedArrays(ref Mesh mesh)
+    {
+        Raylib.MemFree(mesh.Vertices);
+        Raylib.MemFree(mesh.Normals);
+        Raylib.MemFree(mesh.TexCoords);
+        Raylib.MemFree(mesh.Colors);
+        mesh.Vertices = null;
+        mesh.Normals = null;
+        mesh.TexCoords = null;
+        mesh.Colors = null;
     }
 
     public void Dispose()

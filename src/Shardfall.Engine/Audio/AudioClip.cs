@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Shardfall.Engine.Audio;
 
 /// <summary>
@@ -47,14 +45,27 @@ public sealed class AudioClip
     }
 
     /// <summary>
-    /// As <see cref="Create"/>, for long clips made while the game runs (a rendered song): the copy
-    /// is held outside the collected heap, so making one wakes no collection. It is given back when
-    /// the clip is collected.
+    /// As <see cref="Create"/>, for long clips made while the game runs (a rendered song): the clip
+    /// takes over the first <paramref name="length"/> samples of <paramref name="buffer"/> instead of
+    /// copying them, so they stay outside the collected heap and are never held twice. The buffer is
+    /// the clip's from then on (its owner must not touch it again) and is handed back to the system
+    /// when the clip is collected, or at once when the samples are refused.
     /// </summary>
-    public static AudioClip CreateOutsideHeap(string name, ReadOnlySpan<float> samples, int channels, int frequency)
+    public static AudioClip TakeOver(string name, NativeSampleBuffer buffer, int length, int channels, int frequency)
     {
-        Check(name, samples, channels, frequency);
-        return new AudioClip(name, null, new SampleBlock(samples), channels, frequency);
+        ArgumentNullException.ThrowIfNull(buffer);
+        ArgumentOutOfRangeException.ThrowIfNegative(length);
+        try
+        {
+            Check(name, buffer.Take(length), channels, frequency);
+        }
+        catch
+        {
+            // Nobody else owns the buffer any longer, so a clip that is refused gives it back at once.
+            buffer.Dispose();
+            throw;
+        }
+        return new AudioClip(name, null, new SampleBlock(buffer, length), channels, frequency);
     }
 
     private static void Check(string name, ReadOnlySpan<float> samples, int channels, int frequency)
@@ -93,21 +104,12 @@ public sealed class AudioClip
 
     private static bool IsOgg(ReadOnlySpan<byte> data) => data.StartsWith("OggS"u8);
 
-    /// <summary>Samples in native memory, freed when the clip that owns them is collected.</summary>
-    private sealed unsafe class SampleBlock
+    /// <summary>Samples in a buffer outside the heap, handed back when the clip that owns them is collected.</summary>
+    private sealed class SampleBlock(NativeSampleBuffer buffer, int length)
     {
-        private readonly float* start;
-        private readonly int length;
+        // Ordinary finalizers run before those of the buffer's own handles, so it can still close them in order.
+        ~SampleBlock() => buffer.Dispose();
 
-        public SampleBlock(ReadOnlySpan<float> samples)
-        {
-            length = samples.Length;
-            start = (float*)NativeMemory.Alloc((nuint)length, sizeof(float));
-            samples.CopyTo(new Span<float>(start, length));
-        }
-
-        ~SampleBlock() => NativeMemory.Free(start);
-
-        public ReadOnlySpan<float> Samples => new(start, length);
+        public ReadOnlySpan<float> Samples => buffer.Take(length);
     }
 }

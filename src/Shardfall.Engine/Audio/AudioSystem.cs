@@ -46,6 +46,26 @@ public sealed class AudioSystem
         }
     }
 
+    /// <summary>
+    /// Set by a host whose device plays from a queue of mixed blocks: with <c>true</c> it fills the
+    /// queue as deep as it goes, waiting (a block's length at most) for the device to free room; with
+    /// <c>false</c> it only refills what the device has played. Used around <see cref="RunLongPause"/>.
+    /// </summary>
+    public Action<bool>? FillOutputQueue { get; set; }
+
+    /// <summary>
+    /// Runs <paramref name="pause"/>, a known stall of the main thread (a full collection), with the
+    /// device's queue filled first and refilled at once after, so the sound plays on from the queue
+    /// instead of breaking off while nothing mixes.
+    /// </summary>
+    public void RunLongPause(Action pause)
+    {
+        ArgumentNullException.ThrowIfNull(pause);
+        FillOutputQueue?.Invoke(true);
+        pause();
+        FillOutputQueue?.Invoke(false);
+    }
+
     /// <summary>Holds every source that does not ignore listener pause.</summary>
     public bool Paused { get; set; }
 

@@ -1,4 +1,5 @@
 using Shardfall.Engine;
+using Shardfall.Engine.Audio;
 
 namespace Shardfall.Game.Scenes;
 
@@ -18,7 +19,10 @@ public sealed class LoadingCollection : Behaviour
     protected override void Update()
     {
         if (++frames < AfterFrames) return;
-        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        // The fly-in's engine sound is already playing: it plays on from the device's queue meanwhile.
+        AudioSystem.Of(Runtime.Current).RunLongPause(Collect);
         Destroy(this);
     }
+
+    private static void Collect() => GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 }

@@ -114,15 +114,18 @@ public sealed class AudioClipTests
     }
 
     [Fact]
-    public void AClipHeldOutsideTheHeapIsACopyOfItsSamples_CheckedAsAnyOther()
+    public void AClipHeldOutsideTheHeapTakesOverItsBufferAndIsCheckedAsAnyOther()
     {
         var samples = Enumerable.Range(0, 2 * 1000).Select(i => MathF.Sin(i * 0.01f)).ToArray();
-        var clip = AudioClip.CreateOutsideHeap("song", samples, 2, 48000);
-        samples[0] = 1f;
+        var buffer = new NativeSampleBuffer();
+        samples.CopyTo(buffer.Take(samples.Length + 6));
+        var clip = AudioClip.TakeOver("song", buffer, samples.Length, 2, 48000);
 
         Assert.Equal((1000, 2, 48000), (clip.Samples, clip.Channels, clip.Frequency));
-        Assert.Equal(0f, clip.Data[0]);
-        Assert.True(clip.Data[1..].SequenceEqual(samples.AsSpan(1)));
-        Assert.Contains("whole number", Assert.Throws<ArgumentException>(() => AudioClip.CreateOutsideHeap("song", new float[3], 2, 48000)).Message);
+        Assert.True(clip.Data.SequenceEqual(samples));
+        Assert.Contains("whole number", Assert.Throws<ArgumentException>(() => AudioClip.TakeOver("song", new NativeSampleBuffer(), 3, 2, 48000)).Message);
+        var broken = new NativeSampleBuffer();
+        broken.Take(2)[1] = float.NaN;
+        Assert.Contains("index 1", Assert.Throws<ArgumentException>(() => AudioClip.TakeOver("song", broken, 2, 1, 48000)).Message);
     }
 }

@@ -116,6 +116,20 @@ public sealed class AudioMixingTests
     }
 
     [Fact]
+    public void ALongPauseRunsBetweenADeepFillOfTheDeviceQueueAndARefill()
+    {
+        using var engine = new EngineFixture();
+        var system = AudioSystem.Of(engine.Runtime);
+        var steps = new List<string>();
+        system.RunLongPause(() => steps.Add("pause"));
+        Assert.Equal(["pause"], steps);
+
+        system.FillOutputQueue = deep => steps.Add(deep ? "fill" : "refill");
+        system.RunLongPause(() => steps.Add("pause"));
+        Assert.Equal(["pause", "fill", "pause", "refill"], steps);
+    }
+
+    [Fact]
     public void LoopingClipWrapsWhileOneShotClipEnds()
     {
         using var engine = new EngineFixture();

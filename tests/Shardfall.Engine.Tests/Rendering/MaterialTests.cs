@@ -95,4 +95,31 @@ public sealed class MaterialTests
         Assert.Throws<ArgumentOutOfRangeException>(() => texture.SetPixel(16, 0, Color.White));
         Assert.Throws<ArgumentException>(() => texture.SetPixels(new Color[3]));
     }
+
+    [Fact]
+    public void AnAppliedTextureReadsBackItsBytesAndALaterWriteKeepsTheOtherPixels()
+    {
+        var texture = new Texture2D(8, 4);
+        var painted = new Color[32];
+        for (var i = 0; i < painted.Length; i++) painted[i] = new Color(i / 31f, 1f - i / 37f, (i * 7 % 11) / 10.3f, 0.5f + i / 64f);
+        texture.SetPixels(painted);
+        Assert.Equal(painted[5], texture.GetPixel(5, 0));
+        texture.Apply();
+        var bytes = texture.AppliedRgba.ToArray();
+        for (var i = 0; i < painted.Length; i++)
+        {
+            var (r, g, b, a) = painted[i].ToBytes();
+            Assert.Equal(new Color(r / 255f, g / 255f, b / 255f, a / 255f), texture.GetPixel(i % 8, i / 8));
+        }
+
+        texture.SetPixel(2, 3, new Color(0f, 0f, 1f));
+        texture.Apply();
+        var after = texture.AppliedRgba.ToArray();
+        var written = (3 * 8 + 2) * 4;
+        Assert.Equal(new byte[] { 0, 0, 255, 255 }, after[written..(written + 4)]);
+        after.AsSpan(written, 4).Clear();
+        bytes.AsSpan(written, 4).Clear();
+        Assert.Equal(bytes, after);
+        Assert.Equal(painted.Length, texture.GetPixels().Length);
+    }
 }

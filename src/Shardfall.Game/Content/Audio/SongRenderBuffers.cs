@@ -7,11 +7,13 @@ namespace Shardfall.Game.Content.Audio;
 /// on one thread: a full track needs some 45 MB of mix, send and note buffers. They live outside the
 /// collected heap, so rendering a track in play wakes no collection, and <see cref="Dispose"/> gives
 /// them back at once. The tracks differ in length by less than the quarter each buffer keeps to
-/// spare, so the first track's buffers serve the rest. Not safe to share between threads.
+/// spare, so the first track's send and note buffers serve the rest; each finished mix is handed
+/// over to its track's clip (<see cref="HandOverMix"/>), so a track is never held twice. Not safe to
+/// share between threads.
 /// </summary>
 public sealed class SongRenderBuffers : IDisposable
 {
-    private readonly NativeSampleBuffer mix = new();
+    private NativeSampleBuffer mix = new();
     private readonly NativeSampleBuffer roomSend = new();
     private readonly NativeSampleBuffer echoSend = new();
     private readonly NativeSampleBuffer scratchLeft = new();
@@ -19,6 +21,14 @@ public sealed class SongRenderBuffers : IDisposable
 
     /// <summary>The interleaved stereo mix of <paramref name="frames"/> frames, silent.</summary>
     public Span<float> Mix(int frames) => Silent(mix, 2 * frames);
+
+    /// <summary>The mix last taken, to be owned by whoever takes it (the finished clip); the next track mixes into a new one.</summary>
+    public NativeSampleBuffer HandOverMix()
+    {
+        var taken = mix;
+        mix = new NativeSampleBuffer();
+        return taken;
+    }
 
     /// <summary>The mono send to the room, silent.</summary>
     public Span<float> RoomSend(int frames) => Silent(roomSend, frames);

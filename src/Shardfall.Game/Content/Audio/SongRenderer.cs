@@ -35,7 +35,7 @@ public static class SongRenderer
         ApplyRoom(song, roomSend, mix);
         Saturate(mix, 0);
         Saturate(mix, 1);
-        return ClipFinisher.Stereo(song.Name, mix, Peak, 0.01, song.FadeOutSeconds);
+        return ClipFinisher.Stereo(song.Name, buffers.HandOverMix(), mix.Length, Peak, 0.01, song.FadeOutSeconds);
     }
 
     // The mix is interleaved: frame f's left sample at 2f, its right at 2f + 1.
