@@ -29,6 +29,7 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<Arbiter> arbiters = new();
     private readonly TriggerTracker triggers;
     private readonly ContactTracker contacts;
+    private readonly ContactRoom room = new();
     private readonly PairFilter pairFilter;
     private int nextColliderId;
     private bool flushing;
@@ -45,7 +46,11 @@ public sealed class PhysicsWorld : IDisposable
         var messenger = new PhysicsMessenger(runtime);
         triggers = new TriggerTracker(this, messenger);
         contacts = new ContactTracker(this, messenger);
-        ContactBegan = contacts.Began;
+        ContactBegan = arbiter =>
+        {
+            room.Touched(arbiter);
+            contacts.Began(arbiter);
+        };
         pairFilter = new PairFilter(Jitter, Settings, triggers);
         Jitter.BroadPhaseFilter = pairFilter;
         Jitter.DynamicTree.Filter = pairFilter.KeepPair;
@@ -88,6 +93,9 @@ public sealed class PhysicsWorld : IDisposable
 
     /// <summary>Handed to every rigid body's begin-contact event; one delegate for all of them.</summary>
     internal Action<Arbiter> ContactBegan { get; }
+
+    /// <summary>Touch and island sets swapped for roomier ones from the world's stock so far.</summary>
+    internal int RoomsSwapped => room.Swapped;
 
     /// <summary>Scratch list for building a compound body's shapes.</summary>
     internal List<RigidBodyShape> ShapeBuffer { get; } = new();
@@ -147,7 +155,7 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>Applies pending enables, disables, re-parentings and shape changes.</summary>
     internal void Flush()
     {
-        if (flushing) return;
+        if (flushing || (pendingBodies.Count == 0 && pendingColliders.Count == 0 && dirtyCompounds.Count == 0)) return;
         flushing = true;
         try
         {
@@ -160,6 +168,7 @@ public sealed class PhysicsWorld : IDisposable
                 for (var i = 0; i < dirtyCompounds.Count; i++) dirtyCompounds[i].RebuildCompound(this);
                 dirtyCompounds.Clear();
             }
+            SolverStock.TopUpIslands(Jitter);
         }
         finally
         {
@@ -297,7 +306,7 @@ public sealed class PhysicsWorld : IDisposable
         var body = Jitter.CreateRigidBody();
         body.MotionType = MotionType.Static;
         body.Tag = collider;
-        ContactRoom.Make(body, ContactRoom.Static);
+        ContactRoom.Make(body, ContactRoom.Start);
         body.Position = position.ToJitter();
         body.Orientation = rotation.ToJitter();
         collider.StaticBody = body;
@@ -313,6 +322,7 @@ public sealed class PhysicsWorld : IDisposable
     {
         ForgetShape(collider.Shape!);
         Jitter.Remove(collider.StaticBody!);
+        room.Reclaim(collider.StaticBody!);
         if (!collider.Parked) Unwatch(collider);
         collider.StaticBody = null;
         collider.Shape = null;

@@ -401,7 +401,7 @@ public sealed class Rigidbody : Behaviour
         {
             body = owner.Jitter.CreateRigidBody();
             body.Tag = this;
-            ContactRoom.Make(body, ContactRoom.Dynamic);
+            ContactRoom.MakeMoving(body);
             body.BeginCollide += owner.ContactBegan;
         }
         else

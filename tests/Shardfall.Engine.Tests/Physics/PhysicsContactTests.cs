@@ -164,13 +164,16 @@ public sealed class PhysicsContactTests
 
     // A squadron settling on a crust or a planet's pieces landing at once touch many cubes for the
     // first time in one step, each cube by several bodies: the solver's pairs and groups for that
-    // come from stock, not from new allocations in play.
-    [Fact]
-    public void ACrowdLandingOnACrustAtOnceAllocatesNothing()
+    // come from stock, not from new allocations in play. Moved straight from one crust onto another,
+    // each body holds its old touches and its new ones together for a step.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ACrowdLandingOnACrustAtOnceAllocatesNothing(bool fromAnotherCrust)
     {
         using var scene = new PhysicsScene();
         // Fresh crusts far apart, so a landing repeated after a collision pause still meets new cubes.
-        const int Crusts = 4;
+        const int Crusts = 5;
         for (var crust = 0; crust < Crusts; crust++)
             for (var x = 0; x < 12; x++)
                 for (var z = 0; z < 12; z++)
@@ -192,19 +195,70 @@ public sealed class PhysicsContactTests
         PhysicsScene.Cube(new Vector3(-50f, 0f, 0f));
         PhysicsScene.Ball(new Vector3(-50f, 0.9f, 0f), 0.4f).Velocity = new Vector3(0f, -10f, 0f);
         scene.Steps(4);
+        if (fromAnotherCrust) Place(Vector3.Zero, 0.9f, 10f);
 
         // A collection pause inside the window counts other threads' work, so a landing it interrupted
-        // is tried again on the next fresh crust. Before each try the crowd is lifted clear and the
-        // last landing's contacts close, outside the window: every try is then the same first landing.
+        // is tried again on the next fresh crust. Every try is the same kind of landing: from clear
+        // space (the last landing's contacts closed outside the window), or straight from the last crust.
         var allocated = long.MaxValue;
-        for (var crust = 0; crust < Crusts && allocated != 0; crust++)
+        for (var crust = fromAnotherCrust ? 1 : 0; crust < Crusts && allocated != 0; crust++)
         {
-            Place(new Vector3(-500f, 0f, 0f), 50f, 0f);
+            if (!fromAnotherCrust) Place(new Vector3(-500f, 0f, 0f), 50f, 0f);
             var offset = new Vector3(crust * 100f, 0f, 0f);
             allocated = AllocationWindow.Measure(() => Place(offset, 0.9f, 10f), attempts: 1);
         }
 
         Assert.True(allocated == 0, $"121 bodies landing on 144 cubes allocated {allocated} bytes.");
+    }
+
+    // A crust cube under a pile of debris fills its set of touches well past its first room; the
+    // roomier sets it is moved to must keep every touch, so every piece still enters and exits once.
+    [Fact]
+    public void ACubeUnderAGrowingPileKeepsEveryTouch()
+    {
+        using var scene = new PhysicsScene();
+        var cubeLog = PhysicsScene.Cube(Vector3.Zero, size: 8f).GameObject.AddComponent<ContactLog>();
+        var pile = new List<Rigidbody>();
+        for (var i = 0; i < 40; i++)
+        {
+            var ball = PhysicsScene.Ball(new Vector3(i % 7 - 3f, 4.5f, i / 7 - 3f), 0.45f);
+            ball.Velocity = new Vector3(0f, -5f, 0f);
+            pile.Add(ball);
+            scene.Steps(2);
+        }
+        Assert.Equal(40, cubeLog.Count("CollisionEnter"));
+        Assert.True(scene.World.RoomsSwapped >= 3, $"the cube's touches were moved {scene.World.RoomsSwapped} times");
+
+        foreach (var ball in pile)
+        {
+            ball.Position += new Vector3(0f, 20f, 0f);
+            scene.Steps(2);
+        }
+        Assert.Equal(40, cubeLog.Count("CollisionExit"));
+        Assert.Equal(40, cubeLog.Count("CollisionEnter"));
+    }
+
+    // Cubes broken for good through a long level hand their roomier sets back: more cubes than the
+    // stock holds each get one.
+    [Fact]
+    public void CubesLeavingTheWorldHandTheirRoomBack()
+    {
+        using var scene = new PhysicsScene();
+        var pieces = Enumerable.Range(0, 5).Select(i => PhysicsScene.Ball(new Vector3(i * 0.5f - 1f, 50f, 0f), 0.2f)).ToList();
+        const int Cubes = 1200;
+        for (var i = 0; i < Cubes; i++)
+        {
+            var cube = PhysicsScene.Cube(Vector3.Zero, size: 3f);
+            foreach (var piece in pieces)
+            {
+                piece.Position = new Vector3(piece.Position.X, 1.6f, 0f);
+                piece.Velocity = new Vector3(0f, -2f, 0f);
+            }
+            scene.Steps(2);
+            EngineObject.Destroy(cube.GameObject);
+            scene.Steps(1);
+        }
+        Assert.True(scene.World.RoomsSwapped >= Cubes, $"{scene.World.RoomsSwapped} of {Cubes} cubes got a roomier set");
     }
 
     private sealed class Thrower : Behaviour
