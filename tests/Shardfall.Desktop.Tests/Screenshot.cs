@@ -76,4 +76,14 @@ public sealed unsafe class Screenshot
         }
         return best;
     }
+
+    /// <summary>How many pixels differ from <paramref name="other"/>'s, a picture of the same size.</summary>
+    public int PixelsDifferentFrom(Screenshot other)
+    {
+        if ((other.Width, other.Height) != (Width, Height)) throw new ArgumentException("The pictures differ in size.", nameof(other));
+        var count = 0;
+        for (var i = 0; i < rgb.Length; i += 3)
+            if (rgb[i] != other.rgb[i] || rgb[i + 1] != other.rgb[i + 1] || rgb[i + 2] != other.rgb[i + 2]) count++;
+        return count;
+    }
 }

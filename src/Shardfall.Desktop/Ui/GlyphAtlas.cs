@@ -8,13 +8,23 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     private readonly Dictionary<int, int> glyphs = new();
     private readonly bool owned;
 
+    private const int WhiteBlock = 3;
+
     public GlyphAtlas(Font font, int version, bool owned)
     {
         Font = font;
         Version = version;
         this.owned = owned;
         for (var i = 0; i < font.GlyphCount; i++) glyphs[font.Glyphs[i].Value] = i;
+        if (owned) WhiteUv = PaintWhiteBlock(font.Texture);
     }
+
+    /// <summary>
+    /// The middle of an opaque white block in the bottom-right corner, where the window library's
+    /// atlases keep one for shapes; untextured shapes drawn from it need no change of texture around
+    /// labels. Null for an atlas this class did not make.
+    /// </summary>
+    public Vector2? WhiteUv { get; }
 
     public Font Font { get; }
 
@@ -40,6 +50,22 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     {
         var glyph = Font.Glyphs[index];
         return new Vector2(glyph.OffsetX - Font.GlyphPadding, glyph.OffsetY - Font.GlyphPadding);
+    }
+
+    // Written again here so the block is there whatever the library version; it is the block the library writes.
+    private static Vector2? PaintWhiteBlock(Texture2D texture)
+    {
+        var bytesPerTexel = texture.Format switch
+        {
+            PixelFormat.UncompressedGrayAlpha => 2,
+            PixelFormat.UncompressedR8G8B8A8 => 4,
+            _ => 0,
+        };
+        if (bytesPerTexel == 0 || texture.Width < WhiteBlock || texture.Height < WhiteBlock) return null;
+        var white = stackalloc byte[WhiteBlock * WhiteBlock * bytesPerTexel];
+        new Span<byte>(white, WhiteBlock * WhiteBlock * bytesPerTexel).Fill(255);
+        Rlgl.UpdateTexture(texture.Id, texture.Width - WhiteBlock, texture.Height - WhiteBlock, WhiteBlock, WhiteBlock, texture.Format, white);
+        return new Vector2((texture.Width - 1.5f) / texture.Width, (texture.Height - 1.5f) / texture.Height);
     }
 
     public void Dispose()

@@ -18,7 +18,12 @@ internal sealed class ImagePainter
 
     public ImagePainter(GpuTextureCache textures) => this.textures = textures;
 
-    public void Draw(in UiDrawItem item, Image image)
+    /// <summary>
+    /// Draws one image. An untextured one is drawn from the white texel of the texture in use, or of
+    /// <paramref name="next"/> (the atlas of the label drawn right after it), when either has one, so
+    /// that a plate under a label or a panel after one costs no change of texture.
+    /// </summary>
+    public void Draw(in UiDrawItem item, Image image, GlyphAtlas? next)
     {
         var color = ColorBytes.From(image.DrawColor(item.Alpha));
         if (color.A == 0) return;
@@ -31,8 +36,11 @@ internal sealed class ImagePainter
         var radius = MathF.Min(image.CornerRadius, MathF.Min(rect.Width, rect.Height) * 0.5f);
         var pixelsPerUnit = MathF.Sqrt(MathF.Abs(toScreen.GetDeterminant()));
 
-        QuadWriter.Begin(texture);
-        if (image.Type == ImageType.Simple && radius * pixelsPerUnit >= 0.5f) Rounded(rect, uv, radius, pixelsPerUnit, toScreen, color);
+        if (sprite is not null) QuadWriter.Begin(texture);
+        else if (QuadWriter.LastWhiteUv is { } lastWhite) QuadWriter.BeginPlain(QuadWriter.LastTexture, lastWhite);
+        else if (next?.WhiteUv is { } nextWhite) QuadWriter.BeginPlain(next.TextureId, nextWhite);
+        else QuadWriter.Begin(texture);
+        if (image.Type == ImageType.Simple && radius * pixelsPerUnit >= 0.5f) Rounded(rect, uv, radius, pixelsPerUnit, toScreen, color, plain: sprite is null && radius * pixelsPerUnit >= 2f);
         else Filled(image, rect, uv, toScreen, color);
         QuadWriter.End();
     }
@@ -52,9 +60,10 @@ internal sealed class ImagePainter
         QuadWriter.Fan(points, uvs, color);
     }
 
-    private static void Rounded(UiRect rect, UiRect uv, float radius, float pixelsPerUnit, in Matrix3x2 toScreen, RlColor color)
+    private static void Rounded(UiRect rect, UiRect uv, float radius, float pixelsPerUnit, in Matrix3x2 toScreen, RlColor color, bool plain)
     {
         var segments = Math.Clamp((int)MathF.Ceiling(radius * pixelsPerUnit * 0.5f), 2, MaxCornerSegments);
+        Span<Vector2> centres = stackalloc Vector2[4];
         Span<Vector2> outline = stackalloc Vector2[MaxOutline];
         Span<Vector2> outlineUv = stackalloc Vector2[MaxOutline];
         var count = 0;
@@ -68,6 +77,7 @@ internal sealed class ImagePainter
                 2 => new Vector2(rect.XMin + radius, rect.YMax - radius),
                 _ => new Vector2(rect.XMin + radius, rect.YMin + radius),
             };
+            centres[corner] = Vector2.Transform(centre, toScreen);
             var start = -90f + 90f * corner;
             for (var s = 0; s <= segments; s++)
             {
@@ -82,16 +92,45 @@ internal sealed class ImagePainter
         Span<Vector2> outer = stackalloc Vector2[count];
         Soften(outline[..count], screenCentre, inner, outer);
 
+        if (plain) Sliced(centres, inner, segments + 1, color);
+        else Fanned(screenCentre, uv.Center, inner, outlineUv[..count], color);
+        QuadWriter.Fringe(inner, outer, outlineUv[..count], color);
+    }
+
+    /// <summary>
+    /// The face of an untextured rounded rectangle as one centre quad, four edge quads and a small fan
+    /// in each corner. It covers the same pixels as one fan from the centre, but a fan's long slivers
+    /// cross every tile of the face, which a software rasteriser pays for tile by tile.
+    /// </summary>
+    private static void Sliced(ReadOnlySpan<Vector2> centres, ReadOnlySpan<Vector2> inner, int perCorner, RlColor color)
+    {
+        var noUv = Vector2.Zero;
+        QuadWriter.Quad(centres[0], centres[1], centres[2], centres[3], noUv, noUv, noUv, noUv, color);
+        Span<Vector2> fan = stackalloc Vector2[perCorner + 1];
+        Span<Vector2> fanUv = stackalloc Vector2[perCorner + 1];
+        for (var corner = 0; corner < 4; corner++)
+        {
+            var next = (corner + 1) % 4;
+            var first = corner * perCorner;
+            fan[0] = centres[corner];
+            inner.Slice(first, perCorner).CopyTo(fan[1..]);
+            QuadWriter.Fan(fan, fanUv, color);
+            QuadWriter.Quad(centres[corner], inner[first + perCorner - 1], inner[next * perCorner], centres[next], noUv, noUv, noUv, noUv, color);
+        }
+    }
+
+    private static void Fanned(Vector2 screenCentre, Vector2 uvCentre, ReadOnlySpan<Vector2> inner, ReadOnlySpan<Vector2> outlineUv, RlColor color)
+    {
+        var count = inner.Length;
         Span<Vector2> fan = stackalloc Vector2[count + 2];
         Span<Vector2> fanUv = stackalloc Vector2[count + 2];
         fan[0] = screenCentre;
-        fanUv[0] = uv.Center;
+        fanUv[0] = uvCentre;
         inner.CopyTo(fan[1..]);
-        outlineUv[..count].CopyTo(fanUv[1..]);
+        outlineUv.CopyTo(fanUv[1..]);
         fan[count + 1] = inner[0];
         fanUv[count + 1] = outlineUv[0];
         QuadWriter.Fan(fan, fanUv, color);
-        QuadWriter.Fringe(inner, outer, outlineUv[..count], color);
     }
 
     /// <summary>Half a pixel in and half a pixel out from each outline point, along its mitred outward normal.</summary>

@@ -9,21 +9,52 @@ namespace Shardfall.Desktop.Ui;
 /// </summary>
 internal static class QuadWriter
 {
-    public static void Begin(uint texture)
+    private static uint lastTexture;
+    private static Vector2? lastWhiteUv;
+    private static Vector2? pinnedUv;
+
+    /// <summary>Where the texture drawn with last has an opaque white texel, if it has one.</summary>
+    public static Vector2? LastWhiteUv => lastWhiteUv;
+
+    public static uint LastTexture => lastTexture;
+
+    /// <summary>Starts quads drawn from <paramref name="texture"/>; <paramref name="whiteUv"/> tells later untextured shapes they may share it.</summary>
+    public static void Begin(uint texture, Vector2? whiteUv = null)
     {
+        lastWhiteUv = whiteUv;
+        lastTexture = texture;
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
+    }
+
+    /// <summary>
+    /// Starts untextured quads drawn from <paramref name="texture"/>'s white texel at <paramref name="whiteUv"/>:
+    /// the same colours as the plain white texture, without ending the window library's current draw.
+    /// </summary>
+    public static void BeginPlain(uint texture, Vector2 whiteUv)
+    {
+        Begin(texture, whiteUv);
+        pinnedUv = whiteUv;
     }
 
     public static void End()
     {
         Rlgl.End();
         Rlgl.SetTexture(0);
+        pinnedUv = null;
+    }
+
+    /// <summary>Forgets the last texture, at the start of a frame's interface.</summary>
+    public static void Reset()
+    {
+        lastTexture = 0;
+        lastWhiteUv = null;
     }
 
     public static void Vertex(Vector2 position, Vector2 uv, RlColor color)
     {
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        uv = pinnedUv ?? uv;
         Rlgl.TexCoord2f(uv.X, uv.Y);
         Rlgl.Vertex2f(position.X, position.Y);
     }

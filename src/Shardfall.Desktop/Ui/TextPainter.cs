@@ -15,6 +15,14 @@ internal sealed class TextPainter
 
     public TextPainter(FontLibrary fonts) => this.fonts = fonts;
 
+    /// <summary>The atlas a label will be drawn from, or null when it draws nothing.</summary>
+    public GlyphAtlas? AtlasFor(in UiDrawItem item, Text text, int frame)
+    {
+        if (text.Value.Length == 0 || ColorBytes.From(text.DrawColor(item.Alpha)).A == 0) return null;
+        var face = fonts.Face(text.Bold);
+        return face.Atlas(AtlasSize(face, item, text), frame);
+    }
+
     public void Draw(in UiDrawItem item, Text text, int frame)
     {
         if (text.Value.Length == 0) return;
@@ -23,7 +31,7 @@ internal sealed class TextPainter
         var layout = text.LayoutFor(item.Rect);
         var value = layout.Glyphs;
         var face = fonts.Face(text.Bold);
-        var atlas = face.Atlas((int)MathF.Round(text.FontSize * item.Canvas.ScaleFactor * face.EmsPerAtlasSize), frame);
+        var atlas = face.Atlas(AtlasSize(face, item, text), frame);
         var texture = atlas.Font.Texture;
         if (texture.Width == 0 || texture.Height == 0) return;
         var unitsPerAtlasPixel = text.FontSize * face.EmsPerAtlasSize / atlas.Font.BaseSize;
@@ -31,7 +39,7 @@ internal sealed class TextPainter
         var upright = toScreen.M12 == 0f && toScreen.M21 == 0f;
         var textureSize = new Vector2(texture.Width, texture.Height);
 
-        QuadWriter.Begin(atlas.TextureId);
+        QuadWriter.Begin(atlas.TextureId, atlas.WhiteUv);
         var lines = layout.Lines;
         for (var line = 0; line < lines.Length; line++)
         {
@@ -59,6 +67,8 @@ internal sealed class TextPainter
         }
         QuadWriter.End();
     }
+
+    private static int AtlasSize(FontFace face, in UiDrawItem item, Text text) => (int)MathF.Round(text.FontSize * item.Canvas.ScaleFactor * face.EmsPerAtlasSize);
 
     private static void Glyph(GlyphAtlas atlas, int glyph, Vector2 pen, float scale, in Matrix3x2 toScreen, bool upright, Vector2 textureSize, Raylib_cs.Color color)
     {

@@ -41,13 +41,15 @@ public sealed class UiPainter : IDisposable
         frame++;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        foreach (ref readonly var item in items)
+        QuadWriter.Reset();
+        for (var index = 0; index < items.Length; index++)
         {
+            ref readonly var item = ref items[index];
             ClipTo(item.Clipped, item.Clip);
             switch (item.Graphic)
             {
                 case Image image:
-                    images.Draw(item, image);
+                    images.Draw(item, image, NextAtlas(items, index));
                     break;
                 case Text text:
                     texts.Draw(item, text, frame);
@@ -59,6 +61,15 @@ public sealed class UiPainter : IDisposable
         Rlgl.EnableBackfaceCulling();
         textures.EndFrame();
         if (frame % ReleaseCheckFrames == 0) fonts.ReleaseUnused(frame);
+    }
+
+    // The atlas of the label right after an image, when both fall under the same clip.
+    private GlyphAtlas? NextAtlas(ReadOnlySpan<UiDrawItem> items, int index)
+    {
+        if (index + 1 >= items.Length) return null;
+        ref readonly var next = ref items[index + 1];
+        if (next.Graphic is not Text text || next.Clipped != items[index].Clipped || next.Clip != items[index].Clip) return null;
+        return texts.AtlasFor(next, text, frame);
     }
 
     private void ClipTo(bool wanted, UiRect rect)
