@@ -87,6 +87,9 @@ public static class Program
             StarSystem.FixedSeed = options.WorldSeed;
             var problem = ChooseLevel(options, startup.Content);
             if (problem is not null) return BadCommandLine(problem);
+            var scene = StartScene(options);
+            // The level is known from here on: its textures paint on pool threads while the runtime starts.
+            if (scene == MainScene.Name && options.Map is not null) MainScene.PaintAhead();
             GameSounds.Prepare();
             PhysicsWarmUp.Start();
 
@@ -100,7 +103,6 @@ public static class Program
             GameScenes.Register(runtime.Scenes);
             runtime.Scenes.Register(SandboxScene.Name, SandboxScene.Build);
             ShowcaseScene.Register(runtime.Scenes);
-            var scene = StartScene(options);
             if (!runtime.Scenes.Contains(scene))
                 return BadCommandLine($"no scene named '{scene}' (scenes: {string.Join(", ", runtime.Scenes.Names)})");
             var touring = scene is LoadingScene.Name or HomeScene.Name;

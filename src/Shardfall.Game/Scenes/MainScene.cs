@@ -33,9 +33,7 @@ public static class MainScene
 
     public static void Build(Scene scene)
     {
-        // The target planet's surface paints on a pool thread while the scene is built; it is put on
-        // the planet on the first frame, which otherwise waited 60-80 ms for it.
-        if (SelectedPlanet() is { } planet) PlanetTexturePainter.PaintAhead(planet.overlayTexture);
+        PaintAhead();
         HudSprites.PaintAhead();
         var templates = Runtime.Current.Templates;
         RegisterTemplates(templates);
@@ -73,6 +71,20 @@ public static class MainScene
         detail.lowQualityDetail = static renderer =>
             renderer.SharedMaterial?.Name == PlanetMaterials.AtmosphereName || renderer.GetComponentInParent<Atmosphere>() != null;
         detail.detailArriving = static () => SceneryBuild.Pending > 0;
+    }
+
+    /// <summary>
+    /// Starts painting the level's planet textures on pool threads, in the order the level asks for
+    /// them: the moons' rock while the scene is built, then the core, the crust and the target's own
+    /// surface on the first frame. Painted on the main thread they held it 110-130 ms; the start-up
+    /// asks for them as soon as the level is known, before the scene is built.
+    /// </summary>
+    public static void PaintAhead()
+    {
+        PlanetTexturePainter.PaintAhead(PlanetRecipes.MoonRock);
+        PlanetTexturePainter.PaintAhead(PlanetRecipes.Magma);
+        PlanetTexturePainter.PaintAhead(PlanetRecipes.PlainCrust);
+        if (SelectedPlanet() is { } planet) PlanetTexturePainter.PaintAhead(planet.overlayTexture);
     }
 
     /// <summary>The level's name on its loading cover: the map's name and the planet's, counted from 1 as the screens count.</summary>

@@ -23,6 +23,17 @@ public static class MineralTemplates
 
     private static readonly Lazy<Mesh>[] Meshes = [new(() => FacetedMesh.Crystal(0.3f)), new(() => FacetedMesh.Crystal(0.42f)), new(() => FacetedMesh.Crystal(0.22f))];
 
+    // Every mineral of a type shows the same cut in the same colour, so the pool's thousand of them
+    // share one coloured mesh per type instead of each copying its own (40-70 ms of a level's build).
+    private static readonly Lazy<Mesh>[] ColouredMeshes = [.. Enumerable.Range(0, Looks.Length).Select(static type => new Lazy<Mesh>(() => Coloured(type)))];
+
+    private static Mesh Coloured(int type)
+    {
+        var mesh = Meshes[type % Meshes.Length].Value.Clone();
+        mesh.SetUniformUv(WorldPalette.Uv(Looks[type].Hue, 0.8f));
+        return mesh;
+    }
+
     public static string TemplateName(int type) => "mineral_" + type.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     public static GameObject Build(int type)
@@ -35,8 +46,7 @@ public static class MineralTemplates
         };
         go.Transform.LocalScale = new Vector3(2.4f + type % 3 * 0.5f, 3.4f + type % 4 * 0.4f, 2.4f + type % 3 * 0.5f);
         var filter = go.AddComponent<MeshFilter>();
-        filter.SharedMesh = Meshes[type % Meshes.Length].Value;
-        filter.Mesh!.SetUniformUv(WorldPalette.Uv(hue, 0.8f));
+        filter.SharedMesh = ColouredMeshes[Math.Clamp(type, 0, Looks.Length - 1)].Value;
         var material = WorldPalette.Material("Mineral " + type.ToString(System.Globalization.CultureInfo.InvariantCulture));
         var shine = Color.HsvToRgb(hue, 0.7f, 1f);
         material.SetColor(ShaderProperty.EmissionColor, shine * (0.45f * glow));

@@ -17,20 +17,30 @@ public static class PlanetTexturePainter
     public const int Width = 256;
     public const int Height = 128;
 
-    private static readonly ConditionalWeakTable<PlanetTextureRecipe, Lazy<Texture2D>> Painted = new();
+    private static readonly ConditionalWeakTable<PlanetTextureRecipe, Painting> Painted = new();
 
     /// <summary>The texture of <paramref name="recipe"/>, painted on first request (or waited for, if painting ahead).</summary>
-    public static Texture2D Paint(PlanetTextureRecipe recipe) => Painting(recipe).Value;
+    public static Texture2D Paint(PlanetTextureRecipe recipe) => PaintingOf(recipe).Texture.Value;
 
-    /// <summary>Starts painting <paramref name="recipe"/> on a pool thread, so that <see cref="Paint"/> later finds it done.</summary>
+    /// <summary>
+    /// Starts painting <paramref name="recipe"/> on a pool thread, so that <see cref="Paint"/> later
+    /// finds it done. Asking again is free: a recipe is queued once.
+    /// </summary>
     public static void PaintAhead(PlanetTextureRecipe recipe)
     {
-        var painting = Painting(recipe);
-        if (!painting.IsValueCreated) ThreadPool.QueueUserWorkItem(static p => _ = p.Value, painting, preferLocal: false);
+        var painting = PaintingOf(recipe);
+        if (!painting.Texture.IsValueCreated && Interlocked.Exchange(ref painting.Queued, 1) == 0)
+            ThreadPool.QueueUserWorkItem(static p => _ = p.Texture.Value, painting, preferLocal: false);
     }
 
-    private static Lazy<Texture2D> Painting(PlanetTextureRecipe recipe) =>
-        Painted.GetValue(recipe, static r => new Lazy<Texture2D>(() => PaintNew(r), LazyThreadSafetyMode.ExecutionAndPublication));
+    private static Painting PaintingOf(PlanetTextureRecipe recipe) => Painted.GetValue(recipe, static r => new Painting(r));
+
+    /// <summary>A recipe's texture, painted once by whichever thread asks first, and whether a pool thread was asked to.</summary>
+    private sealed class Painting(PlanetTextureRecipe recipe)
+    {
+        public readonly Lazy<Texture2D> Texture = new(() => PaintNew(recipe), LazyThreadSafetyMode.ExecutionAndPublication);
+        public int Queued;
+    }
 
     /// <summary>The texture coordinate that shows the surface in direction <paramref name="direction"/> from the planet's centre.</summary>
     public static Vector2 UvOf(Vector3 direction)
