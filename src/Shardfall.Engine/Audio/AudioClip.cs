@@ -11,9 +11,10 @@ public sealed class AudioClip
     private readonly float[]? samples;
     private readonly SampleBlock? block;
 
-    private AudioClip(string name, float[]? samples, SampleBlock? block, int channels, int frequency)
+    private AudioClip(string name, float[]? samples, SampleBlock? block, int channels, int frequency, bool isOpening = false)
     {
         Name = name;
+        IsOpening = isOpening;
         this.samples = samples;
         this.block = block;
         Channels = channels;
@@ -31,11 +32,28 @@ public sealed class AudioClip
     /// <summary>Sample frames per second.</summary>
     public int Frequency { get; }
 
+    /// <summary>
+    /// The clip is only the opening of a longer one still to come: a source that reaches its end
+    /// fades to silence and holds there, still playing, until <see cref="AudioSource.ContinueWith"/>
+    /// hands it the whole clip. It never ends or loops on its own.
+    /// </summary>
+    public bool IsOpening { get; }
+
     /// <summary>Duration in seconds at pitch 1.</summary>
     public float Length => (float)Samples / Frequency;
 
     /// <summary>Interleaved samples, never written after creation.</summary>
     internal ReadOnlySpan<float> Data => block is null ? samples : block.Samples;
+
+    /// <summary>Copies the clip's first <c>data.Length</c> interleaved samples into <paramref name="data"/>.</summary>
+    public void GetData(Span<float> data)
+    {
+        var all = Data;
+        if (data.Length > all.Length)
+            throw new ArgumentException($"Audio clip '{Name}' holds {all.Length} samples, fewer than the {data.Length} asked for.", nameof(data));
+        all[..data.Length].CopyTo(data);
+        GC.KeepAlive(this);
+    }
 
     /// <summary>Makes a clip from generated samples (interleaved when stereo); the samples are copied.</summary>
     public static AudioClip Create(string name, ReadOnlySpan<float> samples, int channels, int frequency)
@@ -66,6 +84,18 @@ public sealed class AudioClip
             throw;
         }
         return new AudioClip(name, null, new SampleBlock(buffer, length), channels, frequency);
+    }
+
+    /// <summary>
+    /// Makes an opening clip (see <see cref="IsOpening"/>) from the first samples of a longer sound,
+    /// copied outside the collected heap.
+    /// </summary>
+    public static AudioClip Opening(string name, ReadOnlySpan<float> samples, int channels, int frequency)
+    {
+        var buffer = new NativeSampleBuffer();
+        samples.CopyTo(buffer.Take(samples.Length));
+        var whole = TakeOver(name, buffer, samples.Length, channels, frequency);
+        return new AudioClip(name, null, whole.block, channels, frequency, isOpening: true);
     }
 
     private static void Check(string name, ReadOnlySpan<float> samples, int channels, int frequency)

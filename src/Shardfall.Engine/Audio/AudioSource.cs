@@ -23,6 +23,9 @@ public sealed class AudioSource : Behaviour
     private bool playing;
     private bool paused;
     private double position;
+    // An opening clip that ran out holds here, silent, until it is continued; the whole clip then fades back in.
+    private bool holding;
+    private bool fadeInClip;
     private Voice[] oneShots = new Voice[4];
     private int oneShotCount;
 
@@ -43,6 +46,7 @@ public sealed class AudioSource : Behaviour
             clip = value;
             playing = false;
             position = 0;
+            holding = fadeInClip = false;
         }
     }
 
@@ -123,6 +127,7 @@ public sealed class AudioSource : Behaviour
     {
         if (clip is null || !CanSound(nameof(Play))) return;
         if (playing || paused) position = 0;
+        holding = fadeInClip = false;
         playing = true;
         paused = false;
     }
@@ -144,12 +149,30 @@ public sealed class AudioSource : Behaviour
         oneShots[oneShotCount++] = new Voice { Clip = oneShot, Position = 0, VolumeScale = scale };
     }
 
+    /// <summary>
+    /// Swaps an opening clip (<see cref="AudioClip.IsOpening"/>) for the whole clip it opens, at the
+    /// same sample: the sound goes on without a gap. A source holding at the end of the opening fades
+    /// back in from where it began to hold.
+    /// </summary>
+    public void ContinueWith(AudioClip whole)
+    {
+        ArgumentNullException.ThrowIfNull(whole);
+        if (clip is not { IsOpening: true } opening)
+            throw new InvalidOperationException($"Audio source on '{Name}' has no opening clip to continue.");
+        if (whole.Channels != opening.Channels || whole.Frequency != opening.Frequency || whole.Samples < opening.Samples)
+            throw new ArgumentException($"Clip '{whole.Name}' cannot continue '{opening.Name}': it needs the same channels and rate and at least its length.", nameof(whole));
+        clip = whole;
+        fadeInClip = holding;
+        holding = false;
+    }
+
     /// <summary>Stops the clip and every one-shot; the next Play starts from the beginning.</summary>
     public void Stop()
     {
         playing = false;
         paused = false;
         position = 0;
+        holding = fadeInClip = false;
         Array.Clear(oneShots, 0, oneShotCount);
         oneShotCount = 0;
         gainsPrimed = false;
@@ -189,7 +212,7 @@ public sealed class AudioSource : Behaviour
         appliedRight = right;
 
         var rate = pitch / (double)AudioSystem.SampleRate;
-        if (playing) playing = VoiceMixer.Mix(destination, clip!, ref position, clip!.Frequency * rate, Loop, 1f, ramp);
+        if (playing) MixClip(destination, clip!.Frequency * rate, ramp);
         var kept = 0;
         for (var i = 0; i < oneShotCount; i++)
         {
@@ -205,7 +228,13 @@ public sealed class AudioSource : Behaviour
     {
         if (!IsSounding(listenerPaused)) return;
         var rate = pitch * outputFrames / AudioSystem.SampleRate;
-        if (playing) playing = VoiceMixer.Advance(ref position, clip!.Frequency * rate, clip.Samples, Loop);
+        if (playing && !holding)
+        {
+            var clipFrames = clip!.Frequency * rate;
+            fadeInClip = false;
+            if (RunsOutOfOpening(clipFrames)) holding = true;
+            else playing = VoiceMixer.Advance(ref position, clipFrames, clip.Samples, Loop);
+        }
         var kept = 0;
         for (var i = 0; i < oneShotCount; i++)
         {
@@ -214,6 +243,30 @@ public sealed class AudioSource : Behaviour
         }
         DropEndedOneShots(kept);
     }
+
+    private void MixClip(Span<float> destination, double step, GainRamp ramp)
+    {
+        if (holding) return;
+        var target = clip!;
+        if (fadeInClip)
+        {
+            ramp = ramp with { StartLeft = 0f, StartRight = 0f };
+            fadeInClip = false;
+        }
+        // An opening fades out over the last block that still has samples to the block's end, so the
+        // hold never cuts a sounding sample off, and it resumes from that block's start.
+        if (RunsOutOfOpening(2 * step * (destination.Length / 2)))
+        {
+            var start = position;
+            VoiceMixer.Mix(destination, target, ref position, step, false, 1f, ramp with { EndLeft = 0f, EndRight = 0f });
+            position = start;
+            holding = true;
+            return;
+        }
+        playing = VoiceMixer.Mix(destination, target, ref position, step, Loop, 1f, ramp);
+    }
+
+    private bool RunsOutOfOpening(double clipFrames) => clip!.IsOpening && position + clipFrames >= clip.Samples;
 
     private bool IsSounding(bool listenerPaused) =>
         !paused && (playing || oneShotCount > 0) && !(listenerPaused && !IgnoreListenerPause);

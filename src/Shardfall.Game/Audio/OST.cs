@@ -137,9 +137,11 @@ public sealed class OST : Behaviour
                 triggerAudioDead = true;
                 music.Stop();
                 music.Volume = PlayVolume;
-                music.Clip = sounds.Length > 0 ? sounds[0] : null;
+                var defeat = sounds.Length > 0 ? sounds[0] : null;
+                music.Clip = defeat;
                 music.Loop = false;
                 music.Play();
+                if (defeat is { IsOpening: true }) ContinueDefeatTrack(music, defeat);
             }
         }
     }
@@ -174,6 +176,20 @@ public sealed class OST : Behaviour
             music.Play();
         }
         if (music.Volume < PlayVolume) music.Volume += Time.DeltaTime;
+    }
+
+    // Levels hold only the defeat track's opening; the rest renders while the opening plays and takes
+    // over at the same sample. Should it come late, the music holds silent at the end of the opening
+    // and plays on from there when it comes.
+    private void ContinueDefeatTrack(AudioSource music, AudioClip opening)
+    {
+        var player = this;
+        GameSounds.RequestWholeMusic((_, whole) =>
+        {
+            if (player == null || music == null || !ReferenceEquals(music.Clip, opening)) return;
+            music.ContinueWith(whole);
+            player.sounds[0] = whole;
+        }, 0);
     }
 
     private AudioClip DrawnTrackOr(AudioClip atHand)

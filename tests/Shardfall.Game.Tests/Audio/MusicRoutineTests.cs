@@ -3,6 +3,7 @@ using Shardfall.Engine.Audio;
 using Shardfall.Engine.Mathematics;
 using Shardfall.Engine.Physics;
 using Shardfall.Game.Audio;
+using Shardfall.Game.Content.Audio;
 using Shardfall.Game.Core;
 using Shardfall.Game.Progression;
 using Shardfall.Game.Progression.Analytics;
@@ -72,6 +73,29 @@ public sealed class MusicRoutineTests
         fixture.RunSeconds(3);
         Assert.False(music.IsPlaying);
         Assert.Same(ost.sounds[0], music.Clip);
+    }
+
+    [Fact]
+    public void TheDefeatTracksOpeningGoesOnIntoTheWholeTrackWhereItIs()
+    {
+        var music = RenderedMusic.All;
+        using var fixture = new AudioFixture();
+        var ost = MusicPlayer("OST");
+        ost.sounds[0] = music.Clips[0];
+        var source = ost.audioSource0!;
+        fixture.RunSeconds(1);
+
+        Class_Controller.playerAlive = false;
+        fixture.RunSeconds(0.5);
+        // The whole track is held already, so it takes over as soon as the opening starts.
+        Assert.Same(music.Defeat, source.Clip);
+        Assert.Same(music.Defeat, ost.sounds[0]);
+        Assert.True(source.IsPlaying);
+        Assert.False(source.Loop);
+        var at = source.Time;
+        fixture.RunSeconds(GameSounds.DefeatOpeningSeconds + 1);
+        Assert.True(source.IsPlaying);
+        Assert.Equal(at + source.Pitch * (GameSounds.DefeatOpeningSeconds + 1), source.Time, 1);
     }
 
     [Theory]

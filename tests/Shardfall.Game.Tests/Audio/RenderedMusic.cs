@@ -7,7 +7,8 @@ namespace Shardfall.Game.Tests.Audio;
 
 /// <summary>
 /// The six music tracks as the game receives them: requested on an engine's main thread and
-/// handed over by its dispatcher as the worker threads finish them. Rendered once per test run.
+/// handed over by its dispatcher as the worker threads finish them, the defeat track as its
+/// opening, and after them the whole defeat track. Rendered once per test run.
 /// </summary>
 internal static class RenderedMusic
 {
@@ -29,15 +30,23 @@ internal static class RenderedMusic
             deliveries++;
             if (Environment.CurrentManagedThreadId != mainThread) offMainThread++;
         });
+        AudioClip? defeat = null;
+        GameSounds.RequestWholeMusic((_, clip) => defeat = clip, 0);
         var clock = Stopwatch.StartNew();
-        while (clips.Any(c => c is null) && clock.Elapsed < TimeSpan.FromMinutes(2))
+        while ((defeat is null || clips.Any(c => c is null)) && clock.Elapsed < TimeSpan.FromMinutes(2))
         {
             Thread.Sleep(10);
             host.Step();
         }
-        if (clips.Any(c => c is null)) throw new TimeoutException("The music was not delivered within two minutes.");
-        return new Delivery(clips!, deliveries, offMainThread);
+        if (defeat is null || clips.Any(c => c is null)) throw new TimeoutException("The music was not delivered within two minutes.");
+        return new Delivery(clips!, defeat, deliveries, offMainThread);
     }
 
-    public sealed record Delivery(AudioClip[] Clips, int Deliveries, int DeliveredOffMainThread);
+    /// <param name="Clips">The tracks as a level is handed them: 0 the defeat track's opening, 1..5 the play tracks.</param>
+    /// <param name="Defeat">The whole defeat track.</param>
+    public sealed record Delivery(AudioClip[] Clips, AudioClip Defeat, int Deliveries, int DeliveredOffMainThread)
+    {
+        /// <summary>Every track whole: the defeat track, then the play tracks.</summary>
+        public IEnumerable<AudioClip> Whole => Clips.Skip(1).Prepend(Defeat);
+    }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+using System.Security.Cryptography;
 using Shardfall.Engine.Audio;
 using Shardfall.Game.Content.Audio;
 using Xunit.Abstractions;
@@ -40,7 +42,7 @@ public sealed class SynthesizedClipTests(ITestOutputHelper output)
     [MemberData(nameof(Clips))]
     public void EveryClipIsCleanAndFitsItsUse(string name, double minSeconds, double maxSeconds)
     {
-        var clip = GameSounds.Effects.All.Concat(RenderedMusic.All.Clips).Single(c => c.Name == name);
+        var clip = GameSounds.Effects.All.Concat(RenderedMusic.All.Whole).Single(c => c.Name == name);
         var channels = ClipReadBack.Channels(clip);
         Dump(clip, channels);
 
@@ -72,21 +74,59 @@ public sealed class SynthesizedClipTests(ITestOutputHelper output)
         Assert.Equal(MusicTracks.Count, music.Deliveries);
         Assert.Equal(0, music.DeliveredOffMainThread);
         Assert.Equal("music_defeat", music.Clips[0].Name);
-        Assert.All(music.Clips, c => Assert.Equal(2, c.Channels));
+        Assert.Equal([true, false, false, false, false, false], music.Clips.Select(c => c.IsOpening));
+        Assert.All(music.Whole, c => Assert.Equal(2, c.Channels));
         output.WriteLine($"Effects built in {GameSounds.EffectsBuildTime?.TotalMilliseconds:F0} ms; music rendered in {GameSounds.MusicRenderTime.TotalMilliseconds:F0} ms.");
     }
 
     [Fact]
     public void ATrackRenderedOnBuffersAnotherTrackUsedIsTheTrackRenderedAlone()
     {
-        // The worker renders the defeat track second, on the buffers the longer first play track left behind.
-        var shared = RenderedMusic.All.Clips[0];
+        // The worker renders the whole defeat track on the buffers the play tracks and its opening left behind.
+        var shared = RenderedMusic.All.Defeat;
         AudioClip alone;
         using (var fresh = new SongRenderBuffers()) alone = SongRenderer.Render(MusicTracks.Compose(0), fresh);
 
         Assert.Equal(alone.Samples, shared.Samples);
+        Assert.False(shared.IsOpening);
         var (expected, actual) = (ClipReadBack.Channels(alone), ClipReadBack.Channels(shared));
         for (var c = 0; c < expected.Length; c++) Assert.True(expected[c].AsSpan().SequenceEqual(actual[c]), $"channel {c} differs");
+    }
+
+    [Fact]
+    public void TheDefeatTracksOpeningIsTheStartOfTheWholeTrackBitForBit()
+    {
+        var opening = RenderedMusic.All.Clips[0];
+        var whole = RenderedMusic.All.Defeat;
+        Assert.True(opening.IsOpening);
+        Assert.Equal(SynthFormat.Samples(GameSounds.DefeatOpeningSeconds), opening.Samples);
+
+        var (start, rest) = (new float[opening.Samples * 2], new float[whole.Samples * 2]);
+        opening.GetData(start);
+        whole.GetData(rest);
+        Assert.Equal(Convert.ToHexString(SHA256.HashData(MemoryMarshal.AsBytes(rest.AsSpan(0, start.Length)))),
+            Convert.ToHexString(SHA256.HashData(MemoryMarshal.AsBytes(start.AsSpan()))));
+    }
+
+    [Theory]
+    [InlineData(0.25)]
+    [InlineData(1.0)]
+    [InlineData(60.0)]
+    public void ASongsOpeningIsExactlyTheFirstSamplesOfItsFullRender(double seconds)
+    {
+        var song = new Song("fixture", 240, 1) { TailSeconds = 0.5, FadeOutSeconds = 0.3 };
+        song.AddTrack(new PluckSynth(), 0.6f, pan: 0.3f, reverbSend: 0.5f, delaySend: 0.4f).Add(0, 1, 60, 0.8f);
+        song.AddTrack(new PadSynth(), 0.4f, reverbSend: 0.3f).Add(1, 2, 67, 0.7f);
+        AudioClip full, opening;
+        using (var buffers = new SongRenderBuffers()) full = SongRenderer.Render(song, buffers);
+        using (var buffers = new SongRenderBuffers()) opening = SongRenderer.RenderOpening(song, buffers, seconds);
+
+        Assert.True(opening.IsOpening);
+        Assert.Equal(Math.Min(full.Samples, SynthFormat.Samples(seconds)), opening.Samples);
+        var (start, all) = (new float[opening.Samples * 2], new float[full.Samples * 2]);
+        opening.GetData(start);
+        full.GetData(all);
+        Assert.True(all.AsSpan(0, start.Length).SequenceEqual(start));
     }
 
     private static void Dump(AudioClip clip, float[][] channels)

@@ -21,21 +21,16 @@ public static class ClipFinisher
         return AudioClip.Create(name, samples, 1, SynthFormat.SampleRate);
     }
 
-    /// <summary>
-    /// Finishes an interleaved stereo mix (a song) of <paramref name="length"/> samples in place and
-    /// makes a clip that takes the mix over, outside the collected heap: <paramref name="mix"/> is the clip's from then on.
-    /// </summary>
-    public static AudioClip Stereo(string name, NativeSampleBuffer mix, int length, float peak, double fadeIn, double fadeOut)
+    /// <summary>Finishes an interleaved stereo mix (a song) in place; the caller makes the clip.</summary>
+    public static void FinishStereo(string name, Span<float> interleaved, float peak, double fadeIn, double fadeOut)
     {
-        if (length % 2 != 0) throw new ArgumentException($"Clip '{name}' has {length} samples, not whole stereo frames.");
-        var interleaved = mix.Take(length);
+        if (interleaved.Length % 2 != 0) throw new ArgumentException($"Clip '{name}' has {interleaved.Length} samples, not whole stereo frames.");
         for (var channel = 0; channel < 2; channel++)
         {
             RemoveRumble(interleaved, channel, 2);
             FadeAndCentre(interleaved, channel, 2, fadeIn, fadeOut);
         }
         Normalize(interleaved, peak);
-        return AudioClip.TakeOver(name, mix, length, 2, SynthFormat.SampleRate);
     }
 
     // Sub-audible rumble goes with a 12-Hz high-pass.

@@ -13,7 +13,16 @@ namespace Shardfall.Game.Content.Audio;
 public static class GameSounds
 {
     private static readonly Lazy<SoundEffects> EffectsCache = new(BuildEffects, LazyThreadSafetyMode.ExecutionAndPublication);
-    private static readonly MusicLibrary Music = new();
+    /// <summary>
+    /// Seconds of the defeat track held ready. The rest renders when the ship dies, in 1-2 s on a busy
+    /// machine, while the opening plays; these seconds cover that with room to spare, in about 2.3 MB
+    /// instead of the whole track's 17.
+    /// </summary>
+    public const double DefeatOpeningSeconds = 6.0;
+
+    private const int DefeatTrack = 0;
+
+    private static readonly MusicLibrary Music = new(DefeatTrack, DefeatOpeningSeconds);
 
     /// <summary>Every sound effect; rendered on first use (on the calling thread, spread over the cores).</summary>
     public static SoundEffects Effects => EffectsCache.Value;
@@ -45,12 +54,20 @@ public static class GameSounds
     /// <summary>
     /// Delivers every music track (index 0 the defeat track, 1..5 the play tracks) to
     /// <paramref name="onTrack"/> on the calling engine's main thread: tracks already rendered at
-    /// once, the rest as they finish.
+    /// once, the rest as they finish. The defeat track comes as its opening only
+    /// (<see cref="AudioClip.IsOpening"/>); <see cref="RequestWholeMusic"/> brings the rest.
     /// </summary>
     public static void RequestMusic(Action<int, AudioClip> onTrack) => Music.Request(onTrack, AllTracks);
 
     /// <summary>The same for the given tracks only, rendered in the order given.</summary>
     public static void RequestMusic(Action<int, AudioClip> onTrack, ReadOnlySpan<int> tracks) => Music.Request(onTrack, tracks);
+
+    /// <summary>
+    /// Delivers the whole of a track, the same way: for the defeat track the full render to continue
+    /// its opening with (<see cref="AudioSource.ContinueWith"/>), rendered ahead of any other track
+    /// still waiting.
+    /// </summary>
+    public static void RequestWholeMusic(Action<int, AudioClip> onTrack, int track) => Music.RequestWhole(onTrack, track);
 
     private static SoundEffects BuildEffects()
     {

@@ -13,15 +13,21 @@ namespace Shardfall.Game.Content.Audio;
 /// rendered track is held only as long as something plays or keeps it: a track nobody holds any
 /// longer (a full track is some 17 MB) is freed and rendered again when asked for. A track that
 /// fails to render is logged and stays silent.
+/// One track, which few levels ever play, can be kept short: asking for it delivers only its
+/// opening (<see cref="AudioClip.IsOpening"/>), and the whole track is rendered once someone
+/// starts to play it and asks for the rest (<see cref="RequestWhole"/>).
 /// </summary>
-internal sealed class MusicLibrary
+internal sealed class MusicLibrary(int openingTrack, double openingSeconds)
 {
+    // Slots 0..Count-1 are what Request delivers; Count + openingTrack is the whole of the opening track.
+    private const int Slots = 2 * MusicTracks.Count;
+
     private readonly Lock gate = new();
-    private readonly WeakReference<AudioClip>?[] tracks = new WeakReference<AudioClip>?[MusicTracks.Count];
-    private readonly bool[] failed = new bool[MusicTracks.Count];
+    private readonly WeakReference<AudioClip>?[] tracks = new WeakReference<AudioClip>?[Slots];
+    private readonly bool[] failed = new bool[Slots];
     // Tracks still to render, next first. The latest request goes to the front: the scene that asked
     // last is the one on screen.
-    private readonly List<int> queue = new(MusicTracks.Count);
+    private readonly List<int> queue = new(Slots);
     private int rendering = -1;
     private readonly List<Listener> waiting = [];
     private bool working;
@@ -50,7 +56,15 @@ internal sealed class MusicLibrary
     /// at once for tracks already rendered, and on a later frame of the calling engine's main thread
     /// for the rest, which are rendered in the order given, before the tracks earlier requests still wait for.
     /// </summary>
-    public void Request(Action<int, AudioClip> onTrack, ReadOnlySpan<int> indexes)
+    public void Request(Action<int, AudioClip> onTrack, ReadOnlySpan<int> indexes) => RequestSlots(onTrack, indexes, whole: false);
+
+    /// <summary>
+    /// As <see cref="Request"/> for the whole of one track: for the opening track its full render, on
+    /// the worker ahead of everything still queued; for any other track what Request delivers.
+    /// </summary>
+    public void RequestWhole(Action<int, AudioClip> onTrack, int index) => RequestSlots(onTrack, [index], whole: true);
+
+    private void RequestSlots(Action<int, AudioClip> onTrack, ReadOnlySpan<int> indexes, bool whole)
     {
         ArgumentNullException.ThrowIfNull(onTrack);
         var dispatcher = Runtime.Current.Dispatcher;
@@ -63,8 +77,9 @@ internal sealed class MusicLibrary
             {
                 if (index is < 0 or >= MusicTracks.Count)
                     throw new ArgumentOutOfRangeException(nameof(indexes), index, $"Music tracks are 0 to {MusicTracks.Count - 1}.");
-                if (tracks[index] is { } weak && weak.TryGetTarget(out var clip)) ready.Add((index, clip));
-                else if (!failed[index] && missing.Add(index) && index != rendering) MoveToFront(index, front++);
+                var slot = whole && index == openingTrack ? MusicTracks.Count + index : index;
+                if (tracks[slot] is { } weak && weak.TryGetTarget(out var clip)) ready.Add((index, clip));
+                else if (!failed[slot] && missing.Add(slot) && slot != rendering) MoveToFront(slot, front++);
             }
             if (missing.Count > 0) waiting.Add(new Listener(dispatcher, onTrack, missing));
             StartWorker();
@@ -92,7 +107,7 @@ internal sealed class MusicLibrary
         using var buffers = new SongRenderBuffers();
         while (true)
         {
-            int index;
+            int slot;
             lock (gate)
             {
                 if (queue.Count == 0)
@@ -101,38 +116,41 @@ internal sealed class MusicLibrary
                     rendering = -1;
                     return;
                 }
-                index = rendering = queue[0];
+                slot = rendering = queue[0];
                 queue.RemoveAt(0);
             }
+            var index = slot % MusicTracks.Count;
             AudioClip? clip = null;
             var started = Stopwatch.GetTimestamp();
             try
             {
-                clip = SongRenderer.Render(MusicTracks.Compose(index), buffers);
+                var song = MusicTracks.Compose(index);
+                clip = slot == openingTrack ? SongRenderer.RenderOpening(song, buffers, openingSeconds) : SongRenderer.Render(song, buffers);
             }
             catch (Exception e)
             {
                 Log.Error($"Music track {index} could not be rendered and will stay silent", e);
             }
             var took = Stopwatch.GetElapsedTime(started);
-            if (clip is not null) Log.Info($"Music track {index} rendered in {took.TotalMilliseconds:F0} ms.");
-            Publish(index, clip, took);
+            if (clip is not null) Log.Info($"Music track {index} {(clip.IsOpening ? "opening " : "")}rendered in {took.TotalMilliseconds:F0} ms.");
+            Publish(slot, clip, took);
         }
     }
 
-    private void Publish(int index, AudioClip? clip, TimeSpan took)
+    private void Publish(int slot, AudioClip? clip, TimeSpan took)
     {
+        var index = slot % MusicTracks.Count;
         var deliveries = new List<MainThreadDispatcher>();
         var handlers = new List<Action<int, AudioClip>>();
         lock (gate)
         {
             renderTime += took;
-            if (clip is null) failed[index] = true;
-            else tracks[index] = new WeakReference<AudioClip>(clip);
+            if (clip is null) failed[slot] = true;
+            else tracks[slot] = new WeakReference<AudioClip>(clip);
             for (var i = waiting.Count - 1; i >= 0; i--)
             {
                 var listener = waiting[i];
-                if (!listener.Missing.Remove(index)) continue;
+                if (!listener.Missing.Remove(slot)) continue;
                 if (listener.Missing.Count == 0) waiting.RemoveAt(i);
                 deliveries.Add(listener.Dispatcher);
                 handlers.Add(listener.OnTrack);

@@ -15,6 +15,25 @@ public static class SongRenderer
     /// <summary>Renders the song in <paramref name="buffers"/>, which songs rendered in a row share.</summary>
     public static AudioClip Render(Song song, SongRenderBuffers buffers)
     {
+        var length = MixAndFinish(song, buffers).Length;
+        return AudioClip.TakeOver(song.Name, buffers.HandOverMix(), length, 2, SynthFormat.SampleRate);
+    }
+
+    /// <summary>
+    /// Renders the whole song as <see cref="Render"/> does (its master, fades and level depend on all
+    /// of it) but keeps only its first <paramref name="seconds"/>, as an opening clip
+    /// (<see cref="AudioClip.IsOpening"/>) whose samples are exactly the whole clip's first ones.
+    /// The whole mix stays in <paramref name="buffers"/>, for the next song.
+    /// </summary>
+    public static AudioClip RenderOpening(Song song, SongRenderBuffers buffers, double seconds)
+    {
+        var mix = MixAndFinish(song, buffers);
+        var frames = Math.Min(mix.Length / 2, SynthFormat.Samples(seconds));
+        return AudioClip.Opening(song.Name, mix[..(2 * frames)], 2, SynthFormat.SampleRate);
+    }
+
+    private static Span<float> MixAndFinish(Song song, SongRenderBuffers buffers)
+    {
         var frames = SynthFormat.Samples(song.Seconds);
         var mix = buffers.Mix(frames);
         var roomSend = buffers.RoomSend(frames);
@@ -35,7 +54,8 @@ public static class SongRenderer
         ApplyRoom(song, roomSend, mix);
         Saturate(mix, 0);
         Saturate(mix, 1);
-        return ClipFinisher.Stereo(song.Name, buffers.HandOverMix(), mix.Length, Peak, 0.01, song.FadeOutSeconds);
+        ClipFinisher.FinishStereo(song.Name, mix, Peak, 0.01, song.FadeOutSeconds);
+        return mix;
     }
 
     // The mix is interleaved: frame f's left sample at 2f, its right at 2f + 1.
