@@ -69,7 +69,21 @@ public sealed class AudioClip
     /// the clip's from then on (its owner must not touch it again) and is handed back to the system
     /// when the clip is collected, or at once when the samples are refused.
     /// </summary>
-    public static AudioClip TakeOver(string name, NativeSampleBuffer buffer, int length, int channels, int frequency)
+    public static AudioClip TakeOver(string name, NativeSampleBuffer buffer, int length, int channels, int frequency) =>
+        FromBuffer(name, buffer, length, channels, frequency, isOpening: false);
+
+    /// <summary>
+    /// Makes an opening clip (see <see cref="IsOpening"/>) from the first samples of a longer sound,
+    /// copied outside the collected heap.
+    /// </summary>
+    public static AudioClip Opening(string name, ReadOnlySpan<float> samples, int channels, int frequency)
+    {
+        var buffer = new NativeSampleBuffer();
+        samples.CopyTo(buffer.Take(samples.Length));
+        return FromBuffer(name, buffer, samples.Length, channels, frequency, isOpening: true);
+    }
+
+    private static AudioClip FromBuffer(string name, NativeSampleBuffer buffer, int length, int channels, int frequency, bool isOpening)
     {
         ArgumentNullException.ThrowIfNull(buffer);
         ArgumentOutOfRangeException.ThrowIfNegative(length);
@@ -83,19 +97,7 @@ public sealed class AudioClip
             buffer.Dispose();
             throw;
         }
-        return new AudioClip(name, null, new SampleBlock(buffer, length), channels, frequency);
-    }
-
-    /// <summary>
-    /// Makes an opening clip (see <see cref="IsOpening"/>) from the first samples of a longer sound,
-    /// copied outside the collected heap.
-    /// </summary>
-    public static AudioClip Opening(string name, ReadOnlySpan<float> samples, int channels, int frequency)
-    {
-        var buffer = new NativeSampleBuffer();
-        samples.CopyTo(buffer.Take(samples.Length));
-        var whole = TakeOver(name, buffer, samples.Length, channels, frequency);
-        return new AudioClip(name, null, whole.block, channels, frequency, isOpening: true);
+        return new AudioClip(name, null, new SampleBlock(buffer, length), channels, frequency, isOpening);
     }
 
     private static void Check(string name, ReadOnlySpan<float> samples, int channels, int frequency)
